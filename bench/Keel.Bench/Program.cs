@@ -1,0 +1,6 @@
+namespace Keel.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,55 @@
+using Keel.Input;
+using Keel.Scenes;
+
+namespace Keel.Hosting;
+
+/// <summary>
+/// Runs a scene headless at a fixed frame time, so "run 15.1 s" gives the same world every time.
+/// Input for a frame is set through the callback before the frame runs.
+/// </summary>
+public sealed class Simulation(Scene scene, float frameTime = 1f / 60f)
+{
+    public Scene Scene { get; } = scene;
+
+    public float FrameTime { get; } = frameTime;
+
+    /// <summary>Runs one frame; <paramref name="input"/> sets this frame's pointer and keys.</summary>
+    public void Step(Action<InputSnapshot>? input = null)
+    {
+        Scene.Input.BeginFrame();
+        input?.Invoke(Scene.Input);
+        Scene.Frame(FrameTime);
+    }
+
+    public void Steps(int frames, Action<InputSnapshot>? input = null)
+    {
+        for (var i = 0; i < frames; i++) Step(input);
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void Run(float seconds, Action<InputSnapshot>? input = null)
+    {
+        var end = Scene.Time.Exact + seconds - 1e-6;
+        while (Scene.Time.Exact < end) Step(input);
+    }
+
+    /// <summary>Runs until the condition holds; false if it did not within <paramref name="maxSeconds"/>.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds, Action<InputSnapshot>? input = null)
+    {
+        var end = Scene.Time.Exact + maxSeconds;
+        while (!condition())
+        {
+            if (Scene.Time.Exact >= end) return false;
+            Step(input);
+        }
+
+        return true;
+    }
+
+    /// <summary>One frame with the key held, then one with it released: a tap.</summary>
+    public void TapKey(Key key)
+    {
+        Step(i => i.SetKey(key, true));
+        Step(i => i.SetKey(key, false));
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Keel.Mathematics;
+using Keel.Scenes;
+
+namespace Keel.Rendering;
+
+/// <summary>
+/// A perspective camera looking along its object's +Z. The scene draws through the main camera:
+/// the most recently enabled one that is still enabled.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClip { get; set; } = 0.1f;
+
+    public float FarClip { get; set; } = 500f;
+
+    public Color Background { get; set; } = Color.FromHex("#7EC8E3");
+
+    /// <summary>
+    /// Screen pixels of a world point: x right and y down from the top-left corner, z the distance
+    /// in front of the camera (negative behind it).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var screen = Scene.Screen;
+        var p = Transform.InverseTransformPoint(world);
+        var halfHeight = screen.Height * 0.5f;
+        var focal = halfHeight / MathF.Tan(FieldOfView * 0.5f * MathEx.DEG_TO_RAD);
+        var z = MathF.Abs(p.Z) < 1e-6f ? 1e-6f : p.Z;
+        return new Vector3(screen.Width * 0.5f + p.X / z * focal, halfHeight - p.Y / z * focal, p.Z);
+    }
+
+    protected override void OnEnable() => Scene.SetMainCamera(this, true);
+
+    protected override void OnDisable() => Scene.SetMainCamera(this, false);
+}

@@ -1,0 +1,13 @@
+namespace Keel.Scenes;
+
+internal enum CallbackKind
+{
+    Awake,
+    OnEnable,
+    Start,
+    Update,
+    LateUpdate,
+    FixedUpdate,
+    OnDisable,
+    OnDestroy,
+}

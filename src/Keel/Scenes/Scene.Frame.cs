@@ -1,0 +1,82 @@
+namespace Keel.Scenes;
+
+// The frame, in order. A host calls BeginFrame, draws, then EndFrame; headless runs call Frame.
+public sealed partial class Scene
+{
+    private double _fixedAccumulator;
+
+    /// <summary>Number of physics steps the last frame ran.</summary>
+    public int LastFrameFixedSteps { get; private set; }
+
+    /// <summary>A whole frame without drawing.</summary>
+    public void Frame(float deltaTime)
+    {
+        BeginFrame(deltaTime);
+        EndFrame();
+    }
+
+    /// <summary>
+    /// 1. input (already in <see cref="Input"/>); 2. physics steps of 0.02 s as the accumulated
+    /// time allows, each: FixedUpdate, then routines waiting for the physics step; 3. Start of
+    /// components that have not had it; 4. Update, then routines waiting for the next frame or
+    /// for seconds, then due millisecond delays; 5. LateUpdate. The host draws after this.
+    /// </summary>
+    public void BeginFrame(float deltaTime)
+    {
+        var dt = Time.BeginFrame(deltaTime);
+        Routines.BeginFrame();
+
+        _fixedAccumulator += dt;
+        var steps = 0;
+        // The small slack keeps 0.02 s frames at exactly one step despite float rounding.
+        while (_fixedAccumulator >= GameTimeStep - 1e-7)
+        {
+            _fixedAccumulator -= GameTimeStep;
+            FixedStep();
+            steps++;
+        }
+
+        LastFrameFixedSteps = steps;
+
+        RunStarts();
+
+        RunTicks(_updaters, CallbackKind.Update);
+        Routines.ResumeFrame();
+        Delays.Resume();
+
+        RunTicks(_lateUpdaters, CallbackKind.LateUpdate);
+    }
+
+    /// <summary>7. routines waiting for the end of the frame; then destroyed objects go.</summary>
+    public void EndFrame()
+    {
+        Routines.ResumeEndOfFrame();
+        ProcessDestroys();
+        _updaters.Compact();
+        _lateUpdaters.Compact();
+        _fixedUpdaters.Compact();
+    }
+
+    private const double GameTimeStep = Timing.GameTime.FIXED_DELTA_TIME;
+
+    private void FixedStep()
+    {
+        Time.AdvanceFixed();
+        Time.InFixedStep = true;
+        RunTicks(_fixedUpdaters, CallbackKind.FixedUpdate);
+        Routines.ResumeFixedStep();
+        Time.InFixedStep = false;
+        _fixedUpdaters.Compact();
+    }
+
+    private void RunTicks(TickList list, CallbackKind kind)
+    {
+        // Ones that join during the pass wait for the next one.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c is not null) Call(c, kind);
+        }
+    }
+}

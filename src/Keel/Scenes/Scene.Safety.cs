@@ -1,0 +1,83 @@
+using System.Collections;
+using Keel.Timing;
+
+namespace Keel.Scenes;
+
+// One place that calls into game code, so a failing callback is either reported to the test
+// (CatchExceptions off) or logged while the game goes on (CatchExceptions on).
+public sealed partial class Scene
+{
+    internal void Call(Component c, CallbackKind kind)
+    {
+        if (!CatchExceptions)
+        {
+            Dispatch(c, kind);
+            return;
+        }
+
+        try
+        {
+            Dispatch(c, kind);
+        }
+        catch (Exception e)
+        {
+            Log.LogError($"{kind} of {c.GetType().Name} on '{c.SceneObject.Name}' failed: {e}");
+        }
+    }
+
+    internal StepResult Step(IEnumerator body, Component owner, out object? current)
+    {
+        current = null;
+        try
+        {
+            if (!body.MoveNext()) return StepResult.Finished;
+            current = body.Current;
+            return StepResult.Yielded;
+        }
+        catch (Exception e) when (CatchExceptions)
+        {
+            Log.LogError($"routine of {owner.GetType().Name} on '{owner.SceneObject.Name}' failed: {e}");
+            return StepResult.Failed;
+        }
+    }
+
+    internal bool Guard(Func<bool> condition, Component owner)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception e) when (CatchExceptions)
+        {
+            Log.LogError($"wait condition of {owner.GetType().Name} failed: {e}");
+            return true;
+        }
+    }
+
+    private void InvokeContinuation(Action continuation)
+    {
+        try
+        {
+            continuation();
+        }
+        catch (Exception e) when (CatchExceptions)
+        {
+            Log.LogError($"delayed task failed: {e}");
+        }
+    }
+
+    private static void Dispatch(Component c, CallbackKind kind)
+    {
+        switch (kind)
+        {
+            case CallbackKind.Awake: c.InvokeAwake(); break;
+            case CallbackKind.OnEnable: c.InvokeOnEnable(); break;
+            case CallbackKind.Start: c.InvokeStart(); break;
+            case CallbackKind.Update: c.InvokeUpdate(); break;
+            case CallbackKind.LateUpdate: c.InvokeLateUpdate(); break;
+            case CallbackKind.FixedUpdate: c.InvokeFixedUpdate(); break;
+            case CallbackKind.OnDisable: c.InvokeOnDisable(); break;
+            case CallbackKind.OnDestroy: c.InvokeOnDestroy(); break;
+        }
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Keel.Diagnostics;
+using Keel.Input;
+using Keel.Mathematics;
+using Keel.Rendering;
+using Keel.Storage;
+using Keel.Timing;
+
+namespace Keel.Scenes;
+
+/// <summary>
+/// One world: its objects, clock, queues and services. Nothing here is static, so tests can run
+/// many scenes side by side. The frame order is in <see cref="BeginFrame"/>.
+/// </summary>
+public sealed partial class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+    private Camera? _mainCamera;
+    private readonly List<Camera> _cameras = [];
+    private readonly List<DirectionalLight> _lights = [];
+    private readonly List<SeaSurface> _seas = [];
+
+    public Scene(SceneOptions? options = null)
+    {
+        options ??= new SceneOptions();
+        IsEditor = options.IsEditor;
+        CatchExceptions = options.CatchExceptions;
+        Prefs = options.Prefs ?? new MemoryPreferenceStore();
+        Log = options.Log ?? new DebugLog();
+        Random = new KeelRandom(options.Seed);
+        Routines = new RoutineScheduler(this);
+        Delays = new DelayScheduler(Time, InvokeContinuation);
+        _updaters = new TickList(c => c.UpdateSlot, (c, s) => c.UpdateSlot = s);
+        _lateUpdaters = new TickList(c => c.LateUpdateSlot, (c, s) => c.LateUpdateSlot = s);
+        _fixedUpdaters = new TickList(c => c.FixedUpdateSlot, (c, s) => c.FixedUpdateSlot = s);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public KeelRandom Random { get; }
+
+    public InputSnapshot Input { get; } = new();
+
+    public DebugLog Log { get; }
+
+    public IPreferenceStore Prefs { get; }
+
+    public Screen Screen { get; } = new();
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayScheduler Delays { get; }
+
+    public RendererRegistry Renderers { get; } = new();
+
+    public bool IsEditor { get; }
+
+    public bool CatchExceptions { get; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    public Camera? MainCamera => _mainCamera;
+
+    public DirectionalLight? Light => _lights.Count == 0 ? null : _lights[^1];
+
+    public SeaSurface? Sea => _seas.Count == 0 ? null : _seas[^1];
+
+    /// <summary>Awaitable millisecond delay on the game clock.</summary>
+    public DelayAwaitable Delay(int milliseconds) => Delays.Delay(milliseconds);
+
+    /// <summary>
+    /// A new object. Under a live parent it is live at once; without a parent it waits for
+    /// <see cref="Add"/> (or to be returned by a template), so a tree can be built before anything wakes.
+    /// </summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        if (parent is not null) o.SetParent(parent, worldPositionStays: false);
+        return o;
+    }
+
+    /// <summary>Brings a built tree to life at the top level: every Awake, then every OnEnable.</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        if (root.Scene != this) throw new InvalidOperationException($"'{root.Name}' belongs to another scene");
+        if (root.Parent is not null) throw new InvalidOperationException($"'{root.Name}' has a parent; add its root");
+        if (root.IsDestroyed) throw new InvalidOperationException($"'{root.Name}' was destroyed");
+        if (root.IsLive) return root;
+        _roots.Add(root);
+        SetLive(root, true);
+        RefreshActivation(root);
+        return root;
+    }
+
+    /// <summary>Builds the template under <paramref name="parent"/> (or at the top), keeping its local placement.</summary>
+    public SceneObject Instantiate(Template template, SceneObject? parent = null)
+    {
+        var root = template.Build(this);
+        Attach(root, parent);
+        return root;
+    }
+
+    /// <summary>Builds the template, places it at a world position and rotation, and brings it to life.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var root = template.Build(this);
+        if (parent is null)
+        {
+            root.Transform.SetLocalPositionAndRotation(position, rotation);
+        }
+        else
+        {
+            root.Transform.SetLocalPositionAndRotation(
+                parent.Transform.InverseTransformPoint(position),
+                Quaternion.Inverse(parent.Transform.Rotation) * rotation);
+        }
+
+        Attach(root, parent);
+        return root;
+    }
+
+    /// <summary>Destroys the object and its subtree at the end of this frame.</summary>
+    public void Destroy(SceneObject? target)
+    {
+        if (target is null || target.IsDestroyed || target.IsDestroying) return;
+        target.IsDestroying = true;
+        _destroyQueue.Add(target);
+    }
+
+    /// <summary>Destroys the object once <paramref name="seconds"/> of game time have passed.</summary>
+    public void Destroy(SceneObject? target, float seconds)
+    {
+        if (target is null || target.IsDestroyed) return;
+        if (seconds <= 0f)
+        {
+            Destroy(target);
+            return;
+        }
+
+        _timedDestroys.Enqueue(target, new WakeKey(Time.Exact + seconds, _destroySequence++));
+    }
+
+    /// <summary>The first live top-level object with this name, depth-first through the tree.</summary>
+    public SceneObject? Find(string name)
+    {
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            var found = FindIn(_roots[i], name);
+            if (found is not null) return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>The first component of type T on an active object, depth-first from the roots.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            var found = _roots[i].GetComponentInChildren<T>();
+            if (found is not null) return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>Destroys everything now, calling OnDisable and OnDestroy: the end of a run.</summary>
+    public void Unload()
+    {
+        for (var i = _roots.Count - 1; i >= 0; i--) DestroyNow(_roots[i]);
+        _destroyQueue.Clear();
+    }
+
+    internal void SetMainCamera(Camera camera, bool enabled) => Track(_cameras, camera, enabled, out _mainCamera);
+
+    internal void SetLight(DirectionalLight light, bool enabled) => Track(_lights, light, enabled, out _);
+
+    internal void SetSea(SeaSurface sea, bool enabled) => Track(_seas, sea, enabled, out _);
+
+    private static void Track<T>(List<T> list, T item, bool enabled, out T? current) where T : class
+    {
+        list.Remove(item);
+        if (enabled) list.Add(item);
+        current = list.Count == 0 ? null : list[^1];
+    }
+
+    private static SceneObject? FindIn(SceneObject o, string name)
+    {
+        if (o.Name == name) return o;
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FindIn(children[i], name);
+            if (found is not null) return found;
+        }
+
+        return null;
+    }
+
+    private void Attach(SceneObject root, SceneObject? parent)
+    {
+        if (parent is null) Add(root);
+        else root.SetParent(parent, worldPositionStays: false);
+    }
+}

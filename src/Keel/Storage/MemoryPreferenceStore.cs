@@ -1,0 +1,20 @@
+namespace Keel.Storage;
+
+/// <summary>Preference store that lives only as long as the process: tests and the no-disk fallback.</summary>
+public sealed class MemoryPreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+
+    public int SaveCount { get; private set; }
+
+    public IReadOnlyDictionary<string, int> Values => _values;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public void SetInt(string key, int value) => _values[key] = value;
+
+    public void Save() => SaveCount++;
+}

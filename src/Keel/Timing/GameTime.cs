@@ -1,0 +1,48 @@
+namespace Keel.Timing;
+
+/// <summary>
+/// The scene's clock. Nothing in the game reads the wall clock: the host passes each frame's
+/// time in, and a headless run passes a fixed one, so the same inputs give the same game.
+/// </summary>
+public sealed class GameTime
+{
+    public const float FIXED_DELTA_TIME = 0.02f;
+
+    /// <summary>A stalled window must not teleport boats: longer frames are cut to this.</summary>
+    public const float MAX_DELTA_TIME = 0.1f;
+
+    private double _time;
+    private double _fixedTime;
+
+    /// <summary>Game time since the scene started, at the start of this frame.</summary>
+    public float Time => (float)_time;
+
+    /// <summary>Seconds this frame advanced the clock by; the fixed step inside physics steps.</summary>
+    public float DeltaTime => InFixedStep ? FIXED_DELTA_TIME : FrameDeltaTime;
+
+    public float FrameDeltaTime { get; private set; }
+
+    public float FixedDeltaTime => FIXED_DELTA_TIME;
+
+    /// <summary>Game time of the physics step under way (or the last one).</summary>
+    public float FixedTime => (float)_fixedTime;
+
+    public int FrameCount { get; private set; }
+
+    public bool InFixedStep { get; internal set; }
+
+    internal double Exact => _time;
+
+    internal double FixedExact => _fixedTime;
+
+    internal float BeginFrame(float rawDelta)
+    {
+        var dt = float.IsFinite(rawDelta) ? Math.Clamp(rawDelta, 0f, MAX_DELTA_TIME) : 0f;
+        FrameDeltaTime = dt;
+        _time += dt;
+        FrameCount++;
+        return dt;
+    }
+
+    internal void AdvanceFixed() => _fixedTime += FIXED_DELTA_TIME;
+}

@@ -1,0 +1,112 @@
+using Keel.Diagnostics;
+using Keel.Storage;
+
+namespace Keel.Tests.Storage;
+
+public sealed class SqlitePreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+    private readonly MemoryLogSink _sink = new();
+    private readonly DebugLog _log = new();
+
+    public SqlitePreferenceStoreTests() => _log.AddSink(_sink);
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void Values_survive_dispose_and_are_seen_by_the_next_instance()
+    {
+        using (var first = new SqlitePreferenceStore(_temp.DatabasePath, _log))
+        {
+            first.SetInt("best_catch_cm", 41);
+            first.SetInt("coins", 10);
+            first.SetInt("coins", -3);
+        }
+
+        using var second = new SqlitePreferenceStore(_temp.DatabasePath, _log);
+        Assert.Equal(41, second.GetInt("best_catch_cm"));
+        Assert.Equal(-3, second.GetInt("coins"));
+        Assert.False(second.HasKey("never_set"));
+        Assert.Equal(99, second.GetInt("never_set", 99));
+        Assert.Empty(_sink.Lines);
+    }
+
+    [Fact]
+    public void Every_set_is_committed_before_save_or_dispose()
+    {
+        using var store = new SqlitePreferenceStore(_temp.DatabasePath, _log);
+        using var raw = _temp.OpenRaw();
+
+        store.SetInt("coins", 5);
+        Assert.Equal(5, raw.ReadValue("coins"));
+
+        store.SetInt("coins", 6);
+        Assert.Equal(6, raw.ReadValue("coins"));
+    }
+
+    [Theory]
+    [InlineData("it's")]
+    [InlineData("x'); DROP TABLE prefs;--")]
+    [InlineData("\"quoted\" $value")]
+    [InlineData("fisk_ø_鯛_🐟")]
+    [InlineData("")]
+    public void Awkward_keys_round_trip_without_touching_the_sql(string key)
+    {
+        using (var store = new SqlitePreferenceStore(_temp.DatabasePath, _log))
+            store.SetInt(key, 12);
+
+        using var reopened = new SqlitePreferenceStore(_temp.DatabasePath, _log);
+        Assert.Equal(12, reopened.GetInt(key));
+        using var raw = _temp.OpenRaw();
+        Assert.Equal(12, raw.ReadValue(key));
+    }
+
+    [Fact]
+    public void Hand_edited_values_that_are_not_ints_are_skipped_with_one_warning()
+    {
+        using (var store = new SqlitePreferenceStore(_temp.DatabasePath, _log))
+            store.SetInt("good", 1);
+        using (var raw = _temp.OpenRaw())
+        {
+            raw.Execute("""
+                INSERT INTO prefs VALUES ('text', 'lots');
+                INSERT INTO prefs VALUES ('real', 1.5);
+                INSERT INTO prefs VALUES ('too_big', 4294967296);
+                INSERT INTO prefs VALUES (x'00ff', 3);
+                INSERT INTO prefs VALUES ('min', -2147483648);
+                """);
+        }
+
+        using var reopened = new SqlitePreferenceStore(_temp.DatabasePath, _log);
+
+        Assert.Equal(1, reopened.GetInt("good"));
+        Assert.Equal(int.MinValue, reopened.GetInt("min"));
+        Assert.False(reopened.HasKey("text"));
+        Assert.False(reopened.HasKey("real"));
+        Assert.False(reopened.HasKey("too_big"));
+        var line = Assert.Single(_sink.Lines);
+        Assert.Contains("Ignored 4", line);
+    }
+
+    [Fact]
+    public void Failed_writes_stay_in_memory_warn_once_and_are_retried_on_save()
+    {
+        using var store = new SqlitePreferenceStore(_temp.DatabasePath, _log);
+        using var raw = _temp.OpenRaw();
+        raw.Execute("DROP TABLE prefs");
+
+        store.SetInt("coins", 7);
+        store.SetInt("bait", 2);
+
+        Assert.Equal(7, store.GetInt("coins"));
+        Assert.Equal(2, store.GetInt("bait"));
+        var warning = Assert.Single(_sink.Lines);
+        Assert.StartsWith("Warning:", warning);
+
+        raw.Execute("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)");
+        store.Save();
+
+        Assert.Equal(7, raw.ReadValue("coins"));
+        Assert.Equal(2, raw.ReadValue("bait"));
+    }
+}
