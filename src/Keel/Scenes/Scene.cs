@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.Audio;
 using Keel.Diagnostics;
 using Keel.Input;
 using Keel.Mathematics;
@@ -52,6 +53,10 @@ public sealed partial class Scene
     public DelayScheduler Delays { get; }
 
     public RendererRegistry Renderers { get; } = new();
+
+    public SoundOutput Sound { get; } = new();
+
+    public Haptics.Haptics Haptics { get; } = new();
 
     public bool IsEditor { get; }
 
