@@ -27,6 +27,17 @@ public static class GameContent
         scene.Add(camera);
 
         scene.Add(BuildBoat(scene));
+        scene.Add(BuildProgress(scene));
+    }
+
+    /// <summary>The saved progress records; they load (and fill in fresh-install values) as the scene starts.</summary>
+    private static SceneObject BuildProgress(Scene scene)
+    {
+        var progress = scene.CreateObject("Progress");
+        progress.AddComponent(new BoatPlayerData());
+        progress.AddComponent(new BotsData());
+        progress.AddComponent(new AreaCirclesData());
+        return progress;
     }
 
     private static SceneObject BuildBoat(Scene scene)
