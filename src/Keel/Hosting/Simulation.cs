@@ -29,14 +29,15 @@ public sealed class Simulation(Scene scene, float frameTime = 1f / 60f)
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void Run(float seconds, Action<InputSnapshot>? input = null)
     {
-        var end = Scene.Time.Exact + seconds - 1e-6;
+        // The same due time as a timed wait, so float frame times do not cost an extra frame.
+        var end = Scene.Time.DueAfter(seconds);
         while (Scene.Time.Exact < end) Step(input);
     }
 
     /// <summary>Runs until the condition holds; false if it did not within <paramref name="maxSeconds"/>.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds, Action<InputSnapshot>? input = null)
     {
-        var end = Scene.Time.Exact + maxSeconds;
+        var end = Scene.Time.DueAfter(maxSeconds);
         while (!condition())
         {
             if (Scene.Time.Exact >= end) return false;

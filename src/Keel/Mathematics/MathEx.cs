@@ -26,23 +26,21 @@ public static class MathEx
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Rotation matrix terms for R = Ry * Rx * Rz; m12 = -sin(pitch).
+        // Rotation matrix terms for R = Ry * Rx * Rz: m12 = -sin(pitch), m10 and m11 carry cos(pitch).
         var sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
-        float pitch, yaw, roll;
-        if (MathF.Abs(sinPitch) >= 0.99999f)
-        {
+        var m10 = 2f * (q.X * q.Y + q.W * q.Z);
+        var m11 = 1f - 2f * (q.X * q.X + q.Z * q.Z);
+        var cosPitch = MathF.Sqrt(m10 * m10 + m11 * m11);
+        // Asin loses precision near +-90 degrees; atan2 of both terms does not.
+        var pitch = MathF.Atan2(sinPitch, cosPitch);
+        var yaw = cosPitch < 1e-6f
             // Gimbal lock: fold the roll into the yaw.
-            pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
-            yaw = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-            roll = 0f;
-        }
-        else
-        {
-            pitch = MathF.Asin(sinPitch);
-            yaw = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            roll = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
-        }
-
+            ? MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z))
+            : MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+        // Near the lock yaw and roll blur together, so the roll is whatever is left after yaw and
+        // pitch: the three angles then always rebuild the same rotation.
+        var rest = Quaternion.Conjugate(Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f)) * q;
+        var roll = 2f * MathF.Atan2(rest.Z, rest.W);
         return new Vector3(WrapDegrees(pitch * RAD_TO_DEG), WrapDegrees(yaw * RAD_TO_DEG), WrapDegrees(roll * RAD_TO_DEG));
     }
 

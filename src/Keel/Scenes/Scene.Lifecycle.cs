@@ -205,8 +205,9 @@ public sealed partial class Scene
         {
             var c = comps[i];
             DisableComponent(c);
-            c.StopAllRoutines();
             if (c.Awoken && !c.Destroyed) Call(c, CallbackKind.OnDestroy);
+            // After OnDestroy, so a routine that OnDestroy starts ends with the object too.
+            c.StopAllRoutines();
             c.Destroyed = true;
             UnregisterTicks(c);
         }

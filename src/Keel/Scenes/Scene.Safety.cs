@@ -41,16 +41,19 @@ public sealed partial class Scene
         }
     }
 
-    internal bool Guard(Func<bool> condition, Component owner)
+    /// <summary>False when the condition failed (and was logged); <paramref name="holds"/> is its answer otherwise.</summary>
+    internal bool Guard(Func<bool> condition, Component owner, out bool holds)
     {
         try
         {
-            return condition();
+            holds = condition();
+            return true;
         }
         catch (Exception e) when (CatchExceptions)
         {
-            Log.LogError($"wait condition of {owner.GetType().Name} failed: {e}");
-            return true;
+            Log.LogError($"wait condition of {owner.GetType().Name} on '{owner.SceneObject.Name}' failed: {e}");
+            holds = false;
+            return false;
         }
     }
 

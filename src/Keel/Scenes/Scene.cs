@@ -142,7 +142,7 @@ public sealed partial class Scene
             return;
         }
 
-        _timedDestroys.Enqueue(target, new WakeKey(Time.Exact + seconds, _destroySequence++));
+        _timedDestroys.Enqueue(target, new WakeKey(Time.DueAfter(seconds), _destroySequence++));
     }
 
     /// <summary>The first live top-level object with this name, depth-first through the tree.</summary>

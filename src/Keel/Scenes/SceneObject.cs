@@ -118,7 +118,7 @@ public sealed class SceneObject
     /// <summary>Every match in this object and its descendants, depth-first.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !_activeSelf) return;
+        if (!includeInactive && (!_activeSelf || (IsLive && !ActiveInHierarchy))) return;
         GetComponents(results);
         for (var i = 0; i < _children.Count; i++) _children[i].GetComponentsInChildren(results, includeInactive);
     }

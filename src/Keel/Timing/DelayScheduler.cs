@@ -25,7 +25,7 @@ public sealed class DelayScheduler
 
     internal void Schedule(Action continuation, int milliseconds)
     {
-        var due = _time.Exact + milliseconds / 1000.0;
+        var due = _time.DueAfter(milliseconds / 1000.0);
         _queue.Enqueue((continuation, _time.FrameCount), new WakeKey(due, _sequence++));
     }
 

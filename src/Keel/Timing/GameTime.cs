@@ -35,6 +35,13 @@ public sealed class GameTime
 
     internal double FixedExact => _fixedTime;
 
+    /// <summary>
+    /// When a wait of <paramref name="seconds"/> from now falls due. Frame times are floats, so five
+    /// 0.02 s frames add up a hair short of 0.1 s; the due time is pulled in by far less than a frame,
+    /// or every such wait would resume one frame late.
+    /// </summary>
+    internal double DueAfter(double seconds) => _time + seconds - 1e-6 * Math.Max(1.0, seconds);
+
     internal float BeginFrame(float rawDelta)
     {
         var dt = float.IsFinite(rawDelta) ? Math.Clamp(rawDelta, 0f, MAX_DELTA_TIME) : 0f;

@@ -41,11 +41,7 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Start of a frame: what waited for "next frame" during the last one is due now.</summary>
-    internal void BeginFrame()
-    {
-        (_dueFrame, _nextFrame) = (_nextFrame, _dueFrame);
-        (_dueEndOfFrame, _endOfFrame) = (_endOfFrame, _dueEndOfFrame);
-    }
+    internal void BeginFrame() => (_dueFrame, _nextFrame) = (_nextFrame, _dueFrame);
 
     internal void ResumeFixedStep()
     {
@@ -59,7 +55,15 @@ public sealed class RoutineScheduler
         ResumeTimed();
     }
 
-    internal void ResumeEndOfFrame() => RunList(_dueEndOfFrame);
+    /// <summary>
+    /// What asked for the end of the frame during this frame resumes now; a wait asked for while
+    /// these run goes to the next frame's end.
+    /// </summary>
+    internal void ResumeEndOfFrame()
+    {
+        (_dueEndOfFrame, _endOfFrame) = (_endOfFrame, _dueEndOfFrame);
+        RunList(_dueEndOfFrame);
+    }
 
     private void RunList(List<Routine> due)
     {
@@ -76,7 +80,14 @@ public sealed class RoutineScheduler
 
     private bool CheckCondition(Routine r)
     {
-        if (_scene.Guard(r.Condition!, r.Owner))
+        if (!_scene.Guard(r.Condition!, r.Owner, out var holds))
+        {
+            // A failed condition never held: going on would run what it guarded, so the routine ends as a failed step does.
+            r.Stop();
+            return false;
+        }
+
+        if (holds)
         {
             r.Condition = null;
             return true;
@@ -136,7 +147,7 @@ public sealed class RoutineScheduler
                     _nextFrame.Add(r);
                     return;
                 case WaitForSeconds seconds:
-                    r.WakeTime = _scene.Time.Exact + seconds.Seconds;
+                    r.WakeTime = _scene.Time.DueAfter(seconds.Seconds);
                     r.QueuedFrame = _scene.Time.FrameCount;
                     _timed.Enqueue(r, new WakeKey(r.WakeTime, _sequence++));
                     return;
