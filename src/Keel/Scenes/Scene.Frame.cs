@@ -16,7 +16,8 @@ public sealed partial class Scene
     }
 
     /// <summary>
-    /// 1. input (already in <see cref="Input"/>); 2. physics steps of 0.02 s as the accumulated
+    /// 1. input (already in <see cref="Input"/>): pointer presses, drags and releases go to the
+    /// topmost widget that takes them; 2. physics steps of 0.02 s as the accumulated
     /// time allows, each: FixedUpdate, then routines waiting for the physics step; 3. Start of
     /// components that have not had it; 4. Update, then routines waiting for the next frame or
     /// for seconds, then due millisecond delays; 5. LateUpdate. The host draws after this.
@@ -25,6 +26,7 @@ public sealed partial class Scene
     {
         var dt = Time.BeginFrame(deltaTime);
         Routines.BeginFrame();
+        Ui.Dispatch(Input);
 
         _fixedAccumulator += dt;
         var steps = 0;

@@ -6,6 +6,7 @@ using Keel.Mathematics;
 using Keel.Rendering;
 using Keel.Storage;
 using Keel.Timing;
+using Keel.UI;
 
 namespace Keel.Scenes;
 
@@ -31,6 +32,7 @@ public sealed partial class Scene
         Random = new KeelRandom(options.Seed);
         Routines = new RoutineScheduler(this);
         Delays = new DelayScheduler(Time, InvokeContinuation);
+        Ui = new UiEventSystem(this);
         _updaters = new TickList(c => c.UpdateSlot, (c, s) => c.UpdateSlot = s);
         _lateUpdaters = new TickList(c => c.LateUpdateSlot, (c, s) => c.LateUpdateSlot = s);
         _fixedUpdaters = new TickList(c => c.FixedUpdateSlot, (c, s) => c.FixedUpdateSlot = s);
@@ -55,6 +57,9 @@ public sealed partial class Scene
     public RendererRegistry Renderers { get; } = new();
 
     public SoundOutput Sound { get; } = new();
+
+    /// <summary>Canvases, pointer dispatch to widgets and the widget draw list.</summary>
+    public UiEventSystem Ui { get; }
 
     public Haptics.Haptics Haptics { get; } = new();
 

@@ -1,0 +1,7 @@
+namespace Keel.UI;
+
+/// <summary>Hears the release that ends a drag it began.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,8 @@
+namespace Keel.UI;
+
+public enum TextHorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

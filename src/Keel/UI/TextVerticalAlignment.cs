@@ -1,0 +1,8 @@
+namespace Keel.UI;
+
+public enum TextVerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Keel.Scenes;
+
+namespace Keel.UI;
+
+/// <summary>
+/// The user interface of one scene: the registry of enabled canvases, the pointer dispatch of the
+/// frame's input step (<see cref="Dispatch"/>) and the draw list for the backend
+/// (<see cref="BuildDrawList"/>). The scene owns exactly one (<c>scene.Ui</c>);
+/// canvases register themselves when enabled.
+/// </summary>
+public sealed partial class UiEventSystem
+{
+    private static readonly Comparison<Canvas> DrawOrder = (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence);
+
+    private readonly List<Canvas> _canvases = [];
+    private readonly UiDrawList _drawList = new();
+    private bool _orderDirty;
+    private long _sequence;
+
+    internal UiEventSystem(Scene scene)
+    {
+        Scene = scene;
+        _data = new PointerEventData(this);
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>Enabled canvases in drawing order (lowest sort order first).</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            EnsureOrder();
+            return _canvases;
+        }
+    }
+
+    /// <summary>The list of the last <see cref="BuildDrawList"/>.</summary>
+    public UiDrawList DrawList => _drawList;
+
+    public static UiEventSystem For(Scene scene) => scene.Ui;
+
+    /// <summary>
+    /// Rebuilds and returns the draw list from the current state of the canvases. The backend calls
+    /// it once per frame at the drawing step and draws the items in order.
+    /// </summary>
+    public UiDrawList BuildDrawList()
+    {
+        EnsureOrder();
+        UiDrawWalker.Build(_drawList, _canvases, UiScreenMapping.For(Scene.Screen));
+        return _drawList;
+    }
+
+    /// <summary>The topmost graphic that takes the pointer at a window pixel, over all screen canvases.</summary>
+    public Graphic? Raycast(Vector2 screenPosition)
+    {
+        if (_canvases.Count == 0) return null;
+        EnsureOrder();
+        var point = UiScreenMapping.For(Scene.Screen).ToReference(screenPosition);
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvases[i];
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace || !canvas.IsActiveAndEnabled) continue;
+            var hit = UiRaycaster.Hit(canvas, point);
+            if (hit is not null) return hit;
+        }
+
+        return null;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        canvas.Sequence = ++_sequence;
+        _canvases.Add(canvas);
+        _orderDirty = true;
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void MarkOrderDirty() => _orderDirty = true;
+
+    private void EnsureOrder()
+    {
+        if (!_orderDirty) return;
+        _canvases.Sort(DrawOrder);
+        _orderDirty = false;
+    }
+}

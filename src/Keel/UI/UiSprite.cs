@@ -1,0 +1,43 @@
+namespace Keel.UI;
+
+/// <summary>
+/// The generated shapes an <see cref="Image"/> can show; the backend draws them procedurally,
+/// filling the image's rectangle. Round shapes use the largest centred square. Shapes are drawn
+/// in the image's colour, except the coin, which has its own gold that the colour multiplies
+/// (white keeps it gold).
+/// </summary>
+public enum UiSprite
+{
+    /// <summary>A plain filled rectangle.</summary>
+    Rectangle,
+
+    /// <summary>A rectangle with corners of <see cref="Image.CornerRadius"/> reference units.</summary>
+    RoundedRectangle,
+
+    /// <summary>A filled disc.</summary>
+    Circle,
+
+    /// <summary>A circle outline a tenth of its diameter thick (a joystick base).</summary>
+    Ring,
+
+    /// <summary>A gold coin with a rim: the money icon.</summary>
+    Coin,
+
+    /// <summary>A solid arrow pointing up (+y) before any rotation.</summary>
+    Arrow,
+
+    /// <summary>A shaded round handle (a joystick or switch knob).</summary>
+    Knob,
+
+    /// <summary>A tick mark.</summary>
+    Checkmark,
+
+    /// <summary>An X (close buttons).</summary>
+    Cross,
+
+    /// <summary>A cog wheel (the settings button).</summary>
+    Gear,
+
+    /// <summary>A five-pointed star.</summary>
+    Star,
+}

@@ -1,0 +1,47 @@
+using Keel.UI;
+
+namespace Keel.Tests.UI;
+
+public sealed class TextLabelTests
+{
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("Level 5", "T(Level 5)")]
+    [InlineData("<sprite=0>", "I(0)")]
+    [InlineData("300  <sprite=0>", "T(300  )|I(0)")]
+    [InlineData("<sprite=0>120", "I(0)|T(120)")]
+    [InlineData("a<sprite=1>b<sprite=12>", "T(a)|I(1)|T(b)|I(12)")]
+    [InlineData("<sprite=0><sprite=0>", "I(0)|I(0)")]
+    [InlineData("<SPRITE=3>", "I(3)")]
+    [InlineData("1 < 2 <sprite=0>", "T(1 < 2 )|I(0)")]
+    [InlineData("<sprite=>", "T(<sprite=>)")]
+    [InlineData("<sprite=x>", "T(<sprite=x>)")]
+    [InlineData("<sprite=0", "T(<sprite=0)")]
+    [InlineData("<sprite = 0>", "T(<sprite = 0>)")]
+    [InlineData("<b>MAX</b>", "T(<b>MAX</b>)")]
+    public void Sprite_markup_splits_the_text_into_text_and_icon_runs(string text, string expected)
+    {
+        var label = new TextLabel { Text = text };
+
+        var runs = new List<string>();
+        foreach (var run in label.Runs) runs.Add(run.IsIcon ? $"I({run.Icon})" : $"T({run.Text})");
+
+        Assert.Equal(expected, string.Join("|", runs));
+    }
+
+    [Fact]
+    public void Runs_are_parsed_again_only_after_the_text_changes()
+    {
+        var label = new TextLabel { Text = "250 <sprite=0>" };
+        var first = label.Runs[0].Text;
+
+        label.Text = "250 <sprite=0>";
+        Assert.Same(first, label.Runs[0].Text);
+
+        label.Text = "MAX";
+        Assert.Same(label.Text, Assert.Single(label.Runs.ToArray()).Text);
+        Assert.True(label.TryGetIconSprite(0, out var coin));
+        Assert.Equal(UiSprite.Coin, coin);
+        Assert.False(label.TryGetIconSprite(1, out _));
+    }
+}
