@@ -9,6 +9,7 @@ public static class Program
     private static readonly (string Name, Func<BenchResult> Run)[] Benches =
     [
         ("core", CoreFrameBench.Run),
+        ("tweens", TweenFrameBench.Run),
     ];
 
     public static int Main(string[] args)

@@ -20,7 +20,7 @@ public sealed partial class Scene
     /// topmost widget that takes them; 2. physics steps of 0.02 s as the accumulated
     /// time allows, each: FixedUpdate, then routines waiting for the physics step; 3. Start of
     /// components that have not had it; 4. Update, then routines waiting for the next frame or
-    /// for seconds, then due millisecond delays; 5. LateUpdate. The host draws after this.
+    /// for seconds, then due millisecond delays, then tweens advance once; 5. LateUpdate. The host draws after this.
     /// </summary>
     public void BeginFrame(float deltaTime)
     {
@@ -45,6 +45,7 @@ public sealed partial class Scene
         RunTicks(_updaters, CallbackKind.Update);
         Routines.ResumeFrame();
         Delays.Resume();
+        Tweens.Update(Time.FrameDeltaTime);
 
         RunTicks(_lateUpdaters, CallbackKind.LateUpdate);
     }

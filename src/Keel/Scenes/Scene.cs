@@ -6,6 +6,7 @@ using Keel.Mathematics;
 using Keel.Rendering;
 using Keel.Storage;
 using Keel.Timing;
+using Keel.Tweening;
 using Keel.UI;
 
 namespace Keel.Scenes;
@@ -57,6 +58,9 @@ public sealed partial class Scene
     public RendererRegistry Renderers { get; } = new();
 
     public SoundOutput Sound { get; } = new();
+
+    /// <summary>Every tween of the scene; all advance once per frame, after the delays.</summary>
+    public TweenManager Tweens { get; } = new();
 
     /// <summary>Canvases, pointer dispatch to widgets and the widget draw list.</summary>
     public UiEventSystem Ui { get; }
