@@ -1,0 +1,50 @@
+using Keel.Scenes;
+using Tidewell.Content.Audio;
+
+namespace Tidewell.Content;
+
+/// <summary>
+/// The shared data assets of a run: the channels, the money store, the level list and the audio
+/// catalogue. Made once and handed by reference to every component that uses them.
+/// </summary>
+public sealed class GameAssets
+{
+    public GameAssets(Scene scene)
+    {
+        Score = new ScoreData(scene.Prefs);
+        Levels = new LevelManagerData(scene.Prefs);
+        Audio = new AudioDataManager(scene.Sound)
+        {
+            _audioData =
+            [
+                new AudioData { _audioClip = SoundSynth.Win(), _volume = 0.9f },
+                new AudioData { _audioClip = SoundSynth.Lose(), _volume = 0.8f },
+                new AudioData { _audioClip = SoundSynth.Coin(), _volume = 0.6f },
+                new AudioData { _audioClip = SoundSynth.ArrowTick(), _volume = 0.5f },
+            ],
+            _audioNameControllerArray =
+            [
+                new AudioNameVolume { _audioClipName = "music", _volume = 0.5f },
+                new AudioNameVolume { _audioClipName = "sea", _volume = 0.4f },
+            ],
+        };
+    }
+
+    public GameIsFinishedEvent GameIsFinished { get; } = new();
+
+    public LevelChangedEvent LevelChanged { get; } = new();
+
+    public StartGameEvent StartGame { get; } = new();
+
+    public PlayerTapOnScreenEvent PlayerTap { get; } = new();
+
+    public RewardFlyingEvent RewardFlying { get; } = new() { _rewardValue = 25 };
+
+    public ExplotionEvent Explotion { get; } = new();
+
+    public ScoreData Score { get; }
+
+    public LevelManagerData Levels { get; }
+
+    public AudioDataManager Audio { get; }
+}
