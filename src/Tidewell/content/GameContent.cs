@@ -2,14 +2,17 @@ using System.Numerics;
 using Keel.Mathematics;
 using Keel.Rendering;
 using Keel.Scenes;
+using Tidewell.Content.Shell;
 
 namespace Tidewell.Content;
 
 /// <summary>Builds the fishing scene: the sea, the light, the camera and the boat.</summary>
 public static class GameContent
 {
-    public static void Build(Scene scene)
+    /// <summary>Builds everything and returns the shared assets (channels, money, levels, audio).</summary>
+    public static GameAssets Build(Scene scene)
     {
+        var assets = new GameAssets(scene);
         var sun = scene.CreateObject("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent(new DirectionalLight());
@@ -28,6 +31,8 @@ public static class GameContent
 
         scene.Add(BuildBoat(scene));
         scene.Add(BuildProgress(scene));
+        ShellContent.Build(scene, assets, LevelTemplates.Build(assets));
+        return assets;
     }
 
     /// <summary>The saved progress records; they load (and fill in fresh-install values) as the scene starts.</summary>
