@@ -1,0 +1,154 @@
+using System.Numerics;
+using Keel.Hosting;
+using Keel.Scenes;
+using Keel.Storage;
+using Keel.UI;
+using Tidewell;
+using Tidewell.Content;
+using Tidewell.Content.Shell;
+
+namespace Tidewell.Tests.Content;
+
+/// <summary>The shipped shell, played headless the way a player would, click by click.</summary>
+public sealed class ShellPlaythroughTests
+{
+    private readonly MemoryPreferenceStore _prefs = new();
+
+    [Fact]
+    public void Overlay_then_main_page_then_settings_and_back()
+    {
+        var (scene, sim, _) = Start(editor: false);
+        sim.Run(1.2f);
+
+        var overlay = Find(scene, "Start Overlay").GetComponent<CanvasGroup>()!;
+        Assert.True(overlay.BlocksRaycasts);
+        Assert.Equal(1f, overlay.Alpha, 3);
+        Assert.Equal("Level 1", Find(scene, "Level Text").GetComponent<TextLabel>()!.Text);
+        var levelCanvas = Find(scene, "Level Canvas");
+        Assert.False(levelCanvas.ActiveSelf);
+
+        Click(sim, Find(scene, "Start Overlay"));
+        sim.Run(1.5f);
+        Assert.False(overlay.BlocksRaycasts);
+        Assert.Equal(0f, overlay.Alpha, 3);
+        Assert.True(levelCanvas.ActiveSelf);
+
+        Click(sim, Find(scene, "Settings Button"));
+        Assert.True(Find(scene, "Settings Window").ActiveSelf);
+        Assert.False(Find(scene, "HUD").ActiveSelf);
+
+        var soundSwitch = Find(scene, "Sound Row").FindChild("Switch")!;
+        Click(sim, soundSwitch);
+        Assert.False(soundSwitch.GetComponent<SwitchButton>()!.IsOn);
+        Assert.Equal(0, _prefs.GetInt(ShellContent.SOUND_KEY, -1));
+
+        Click(sim, Find(scene, "Back Button"));
+        Assert.False(Find(scene, "Settings Window").ActiveSelf);
+        Assert.True(Find(scene, "HUD").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_switch_turned_off_stays_off_after_a_restart_and_silences_the_catalogue()
+    {
+        _prefs.SetInt(ShellContent.SOUND_KEY, 0);
+        var (scene, sim, assets) = Start(editor: false);
+        sim.Steps(2);
+
+        Assert.False(Find(scene, "Sound Row").FindChild("Switch")!.GetComponent<SwitchButton>()!.IsOn);
+        Assert.False(assets.Audio.IsSoundsOn);
+        Assert.True(assets.Audio.IsMusicOn);
+        Assert.Equal(1, _prefs.GetInt(ShellContent.MUSIC_KEY));
+    }
+
+    [Theory]
+    [InlineData(true, "Win Panel", "Lose Panel")]
+    [InlineData(false, "Lose Panel", "Win Panel")]
+    public void Editor_keys_open_the_end_page_with_the_right_panel(bool win, string shown, string hidden)
+    {
+        var (scene, sim, assets) = Start(editor: true);
+        sim.Run(0.5f);
+        Click(sim, Find(scene, "Start Overlay"));
+        sim.Run(1.1f);
+
+        sim.TapKey(win ? Keel.Input.Key.Space : Keel.Input.Key.A);
+
+        Assert.True(Find(scene, "End Window").ActiveSelf);
+        Assert.True(Find(scene, shown).ActiveSelf);
+        Assert.False(Find(scene, hidden).ActiveSelf);
+        Assert.False(Find(scene, "Level Canvas").ActiveSelf);
+        var expectedClip = assets.Audio._audioData[win ? 0 : 1].AudioClip;
+        Assert.Contains(scene.Sound.Pending, play => play.Clip == expectedClip);
+    }
+
+    [Fact]
+    public void Continue_after_a_win_pays_and_moves_to_the_next_level_with_the_overlay_back()
+    {
+        _prefs.SetInt("Score", 40);
+        var (scene, sim, assets) = Start(editor: true);
+        sim.Run(0.5f);
+        Click(sim, Find(scene, "Start Overlay"));
+        sim.Run(1.1f);
+        sim.TapKey(Keel.Input.Key.Space);
+
+        var load = Find(scene, "Load Level Button");
+        Assert.False(load.ActiveSelf);
+        sim.Run(2.1f);
+        Assert.True(load.ActiveSelf);
+        Click(sim, load);
+        sim.Run(1.2f);
+
+        // The base reward on a finished game is the money at that moment.
+        Assert.Equal(80, assets.Score.Score);
+        Assert.Equal(1, _prefs.GetInt("Level"));
+        Assert.Equal("Level 2", Find(scene, "Level Text").GetComponent<TextLabel>()!.Text);
+        Assert.True(Find(scene, "Start Overlay").GetComponent<CanvasGroup>()!.BlocksRaycasts);
+        Assert.Equal("Coral Shallows", scene.Find("Levels")!.Children[^1].Name);
+    }
+
+    [Fact]
+    public void A_fresh_install_has_every_progress_entry_after_the_first_frames()
+    {
+        var (_, sim, assets) = Start(editor: false);
+        sim.Steps(2);
+
+        var expected = new Dictionary<string, int>
+        {
+            ["Level"] = 0,
+            ["LevelBoat"] = 1,
+            ["CountStacks"] = 1,
+            ["LevelSpeed"] = 1,
+            ["LevelRadiusGetFish"] = 1,
+            ["CountBots"] = 0,
+            ["LevelCountFishInStack"] = 1,
+            ["LevelSpeedBots"] = 1,
+            ["CurrentAreaOpened"] = 1,
+            ["CollectedMoneyForOpenArea"] = 0,
+            [ShellContent.MUSIC_KEY] = 1,
+            [ShellContent.SOUND_KEY] = 1,
+            [ShellContent.VIBRATION_KEY] = 1,
+        };
+        foreach (var (key, value) in expected) Assert.Equal(value, _prefs.GetInt(key, -99));
+        Assert.Equal(0, assets.Score.Score);
+        Assert.False(assets.Levels.LevelRandomMode);
+    }
+
+    private (Scene Scene, Simulation Sim, GameAssets Assets) Start(bool editor)
+    {
+        var scene = new Scene(new SceneOptions { Prefs = _prefs, IsEditor = editor, Seed = 3 });
+        var assets = GameContent.Build(scene);
+        return (scene, new Simulation(scene), assets);
+    }
+
+    private static SceneObject Find(Scene scene, string name) =>
+        scene.Find(name) ?? throw new InvalidOperationException($"no object '{name}' in the scene");
+
+    /// <summary>Press for two frames and release, as a real click is seen by the window.</summary>
+    private static void Click(Simulation sim, SceneObject target)
+    {
+        var rect = target.GetComponent<RectTransform>()!.ScreenRect;
+        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        sim.Step(i => i.SetPointer(centre, true));
+        sim.Step(i => i.SetPointer(centre, true));
+        sim.Step(i => i.SetPointer(centre, false));
+    }
+}
