@@ -1,6 +1,76 @@
+using Keel.Diagnostics;
+using Keel.Raylib.Hosting;
+using Keel.Scenes;
+using Keel.Storage;
+using Tidewell.Content;
+
 namespace Tidewell.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int EXIT_OK = 0;
+    public const int EXIT_FAILED = 1;
+    public const int EXIT_USAGE = 2;
+
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Tidewell: {error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.USAGE);
+            return EXIT_USAGE;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.USAGE);
+            return EXIT_OK;
+        }
+
+        return Run(options);
+    }
+
+    private static int Run(CommandLineOptions options)
+    {
+        var location = SaveLocation.Resolve(options.SaveDir);
+        var log = new DebugLog();
+        log.AddSink(new TextWriterLogSink(Console.Error));
+        using var logFile = LogFile.TryOpen(location.LogPath, log);
+        if (logFile is not null) log.AddSink(new TextWriterLogSink(logFile));
+
+        var store = PreferenceStoreOpener.Open(location.Folder, log, options.ResetProgress);
+        try
+        {
+            var scene = new Scene(new SceneOptions
+            {
+                IsEditor = options.Editor,
+                CatchExceptions = true,
+                Prefs = store,
+                Log = log,
+                Seed = Environment.TickCount,
+            });
+            GameContent.Build(scene);
+
+            var host = new WindowHost(new WindowSettings
+            {
+                Msaa = options.Msaa,
+                FrameLimit = options.Frames,
+                ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
+            }, log);
+            var code = host.Run(scene);
+            scene.Unload();
+            store.Save();
+            return code;
+        }
+        catch (Exception e)
+        {
+            log.LogError($"Tidewell stopped: {e}");
+            return EXIT_FAILED;
+        }
+        finally
+        {
+            (store as IDisposable)?.Dispose();
+        }
+    }
 }

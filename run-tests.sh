@@ -1,0 +1,39 @@
+#!/usr/bin/env bash
+# Runs every test. On a fresh Debian machine, run as root, it first installs what the tests use:
+# a virtual display and software OpenGL for the window tests, a font, and a sound server for the
+# audio tests. Extra arguments go to 'dotnet test'.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+packages=(
+  xvfb xauth xdotool                                   # virtual display and input for window tests
+  libgl1 libglx-mesa0 libgl1-mesa-dri                  # software OpenGL (Mesa llvmpipe)
+  libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libxext6   # what GLFW opens at run time
+  fonts-dejavu-core                                    # the game's text font
+  pulseaudio pulseaudio-utils sox                      # a null sound device to record from
+)
+
+missing=()
+for package in "${packages[@]}"; do
+  if ! dpkg-query -W -f='${Status}' "$package" 2>/dev/null | grep -q 'install ok installed'; then
+    missing+=("$package")
+  fi
+done
+
+if ((${#missing[@]})); then
+  if [[ $(id -u) -eq 0 ]]; then
+    echo "run-tests: installing ${missing[*]}"
+    export DEBIAN_FRONTEND=noninteractive
+    apt-get update -qq
+    apt-get install -y -qq --no-install-recommends "${missing[@]}" </dev/null
+  else
+    echo "run-tests: missing ${missing[*]}; install them with: sudo apt-get install ${missing[*]}" >&2
+  fi
+fi
+
+if ! command -v dotnet >/dev/null; then
+  echo "run-tests: the .NET 10 SDK ('dotnet') is not on PATH" >&2
+  exit 1
+fi
+
+dotnet test Tidewell.slnx "$@"

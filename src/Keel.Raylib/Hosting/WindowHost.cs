@@ -1,0 +1,99 @@
+using Keel.Diagnostics;
+using Keel.Raylib.Audio;
+using Keel.Raylib.Input;
+using Keel.Raylib.Rendering;
+using Keel.Raylib.Text;
+using Keel.Scenes;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Keel.Raylib.Hosting;
+
+/// <summary>
+/// Runs a scene in a desktop window: real frame times, the player's input, drawing, sound, and
+/// an optional screenshot. Esc or closing the window ends the run.
+/// </summary>
+public sealed class WindowHost(WindowSettings settings, DebugLog log)
+{
+    public const int EXIT_OK = 0;
+    public const int EXIT_FAILED = 1;
+
+    private const int MIN_WIDTH = 180;
+    private const int MIN_HEIGHT = 320;
+
+    /// <summary>Opens the window, runs the frame loop until it ends, closes everything; the exit code.</summary>
+    public int Run(Scene scene)
+    {
+        if (!DisplayCheck.CanOpenWindow(out var reason))
+        {
+            log.LogError($"window: cannot open a window: {reason}");
+            return EXIT_FAILED;
+        }
+
+        // Our log carries what matters; raylib's own info lines would bury it.
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(settings.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!IsWindowReady())
+        {
+            log.LogError("window: raylib could not open a window");
+            return EXIT_FAILED;
+        }
+
+        try
+        {
+            SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
+            SetTargetFPS(settings.TargetFps);
+            using var audio = AudioDevice.Open(log);
+            using var sounds = new SoundPlayer(audio.IsReady);
+            using var renderer = new SceneRenderer(log);
+            using var title = new TitleOverlay(settings.Title, log);
+            return Loop(scene, renderer, title, sounds);
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    private int Loop(Scene scene, SceneRenderer renderer, TitleOverlay title, SoundPlayer sounds)
+    {
+        var frames = 0;
+        var shotWritten = false;
+        while (!WindowShouldClose())
+        {
+            scene.Input.BeginFrame();
+            InputReader.Read(scene.Input);
+            scene.Screen.Resize(GetScreenWidth(), GetScreenHeight());
+            scene.BeginFrame(GetFrameTime());
+            frames++;
+            var last = settings.FrameLimit is { } limit && frames >= limit;
+
+            BeginDrawing();
+            DrawFrame(scene, renderer, title);
+            if (last && settings.ScreenshotPath is { } path) shotWritten = ScreenCapture.Save(path, log);
+            EndDrawing();
+
+            scene.EndFrame();
+            sounds.Play(scene.Sound);
+            if (last) break;
+        }
+
+        // Closed by the player: the frame on screen is drawn once more, so it can be captured.
+        if (settings.ScreenshotPath is { } closingPath && !shotWritten)
+        {
+            BeginDrawing();
+            DrawFrame(scene, renderer, title);
+            shotWritten = ScreenCapture.Save(closingPath, log);
+            EndDrawing();
+        }
+
+        return settings.ScreenshotPath is null || shotWritten ? EXIT_OK : EXIT_FAILED;
+    }
+
+    private static void DrawFrame(Scene scene, SceneRenderer renderer, TitleOverlay title)
+    {
+        renderer.Draw(scene);
+        title.Draw(scene.Screen.Width, scene.Screen.Height);
+    }
+}

@@ -1,0 +1,22 @@
+namespace Keel.Raylib.Hosting;
+
+/// <summary>How the desktop window opens and how long it runs.</summary>
+public sealed record WindowSettings
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Tidewell";
+
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>4× multisampling: smoother edges for about half the frame rate on software GL.</summary>
+    public bool Msaa { get; init; }
+
+    /// <summary>Stop after this many frames (a scripted run); null runs until the window closes.</summary>
+    public int? FrameLimit { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame drawn; null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+}

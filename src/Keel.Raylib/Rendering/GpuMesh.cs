@@ -1,0 +1,33 @@
+using Keel.Raylib.Meshes;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Keel.Raylib.Rendering;
+
+/// <summary>Copies a <see cref="MeshData"/> into raylib's memory and onto the GPU.</summary>
+internal static unsafe class GpuMesh
+{
+    /// <summary>The arrays are raylib-allocated, so <c>UnloadMesh</c> frees them with the buffers.</summary>
+    public static Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh
+        {
+            VertexCount = data.VertexCount,
+            TriangleCount = data.TriangleCount,
+            Vertices = Copy(data.Positions),
+            Normals = Copy(data.Normals),
+        };
+        var indices = (ushort*)MemAlloc((uint)(data.Indices.Length * sizeof(ushort)));
+        data.Indices.AsSpan().CopyTo(new Span<ushort>(indices, data.Indices.Length));
+        mesh.Indices = indices;
+        UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static float* Copy(float[] values)
+    {
+        var target = (float*)MemAlloc((uint)(values.Length * sizeof(float)));
+        values.AsSpan().CopyTo(new Span<float>(target, values.Length));
+        return target;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Keel.Diagnostics;
+using Keel.Scenes;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Keel.Raylib.Rendering;
+
+/// <summary>Draws the 3D part of a frame: sky, meshes and sea, through the scene's main camera.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color _noCameraColor = new(20, 24, 32, 255);
+
+    private readonly LitMeshPass _meshes;
+    private readonly SeaPass _sea;
+
+    public SceneRenderer(DebugLog log)
+    {
+        _meshes = new LitMeshPass(log);
+        _sea = new SeaPass(log);
+    }
+
+    public void Draw(Scene scene)
+    {
+        var camera = scene.MainCamera;
+        if (camera is null)
+        {
+            ClearBackground(_noCameraColor);
+            return;
+        }
+
+        var t = camera.Transform;
+        var view = new ViewProjection(t.Position, t.Forward, t.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, scene.Screen.Width, scene.Screen.Height);
+        SkyBackdrop.Draw(camera, view);
+        var sea = scene.Sea;
+        var lighting = FrameLighting.From(scene.Light, camera, sea);
+
+        // Raylib's own batch (the sky so far) must go out under the matrices it was made for.
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+
+        _meshes.Draw(scene.Renderers, lighting);
+        if (sea is not null) _sea.Draw(sea, lighting, scene.Time.Time);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.DisableDepthTest();
+    }
+
+    public void Dispose()
+    {
+        _sea.Dispose();
+        _meshes.Dispose();
+    }
+}

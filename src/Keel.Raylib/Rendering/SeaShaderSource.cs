@@ -1,0 +1,163 @@
+namespace Keel.Raylib.Rendering;
+
+/// <summary>
+/// The moving sea. The vertex shader lifts the grid by a few travelling sine waves; the fragment
+/// shader works the same waves out again per pixel, plus finer ripples, for analytic normals that
+/// stay smooth however coarse the grid is. Deep and shallow colours blend by height, the sky shows
+/// at grazing angles, the sun glints, and crests get a little foam.
+/// </summary>
+internal static class SeaShaderSource
+{
+    // Direction (xy), wavelength and share of the wave height, per wave.
+    private const string WAVES = """
+        const int WAVE_COUNT = 4;
+        const vec4 WAVE[WAVE_COUNT] = vec4[](
+            vec4(0.80, 0.60, 16.0, 0.50),
+            vec4(-0.45, 0.89, 9.5, 0.28),
+            vec4(0.20, -0.98, 6.0, 0.14),
+            vec4(-0.93, -0.37, 3.7, 0.08));
+        const float GRAVITY = 9.8;
+
+        // Height above the sea's rest level and its slope (dh/dx, dh/dz).
+        float waves(vec2 p, float t, float height, out vec2 slope)
+        {
+            float h = 0.0;
+            slope = vec2(0.0);
+            for (int i = 0; i < WAVE_COUNT; i++)
+            {
+                vec2 d = normalize(WAVE[i].xy);
+                float k = 6.2831853 / WAVE[i].z;
+                float speed = sqrt(GRAVITY / k) * 0.6;
+                float a = height * WAVE[i].w;
+                float phase = k * (dot(d, p) - speed * t);
+                h += a * sin(phase);
+                slope += a * k * cos(phase) * d;
+            }
+            return h;
+        }
+        """;
+
+    public const string VERTEX = "#version 330\n" + WAVES + """
+
+        in vec3 vertexPosition;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform float time;
+        uniform float waveHeight;
+        out vec3 fragPosition;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec2 slope;
+            world.y += waves(world.xz, time, waveHeight, slope);
+            fragPosition = world.xyz;
+            gl_Position = matProjection * matView * world;
+        }
+        """;
+
+    public const string FRAGMENT = "#version 330\n" + WAVES + """
+
+        in vec3 fragPosition;
+        uniform float time;
+        uniform float waveHeight;
+        uniform vec3 deepColor;
+        uniform vec3 shallowColor;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+
+        // Short ripples for the normal only: the grid is too coarse to carry them as geometry.
+        vec2 ripples(vec2 p, float t)
+        {
+            vec2 s = vec2(0.0);
+            s += 0.030 * cos(dot(p, vec2(1.6, 0.9)) - t * 2.1) * normalize(vec2(1.6, 0.9));
+            s += 0.020 * cos(dot(p, vec2(-1.1, 2.3)) - t * 2.7) * normalize(vec2(-1.1, 2.3));
+            return s;
+        }
+
+        vec2 hash2(vec2 p)
+        {
+            p = vec2(dot(p, vec2(127.1, 311.7)), dot(p, vec2(269.5, 183.3)));
+            return fract(sin(p) * 43758.5453);
+        }
+
+        // Distance to the nearest edge between drifting cells: the light network that sunlight
+        // draws on shallow water, here as a cheap stand-in for caustics.
+        float cellEdge(vec2 p, float t)
+        {
+            vec2 cell = floor(p);
+            vec2 inside = fract(p);
+            float nearest = 8.0;
+            float second = 8.0;
+            for (int y = -1; y <= 1; y++)
+            {
+                for (int x = -1; x <= 1; x++)
+                {
+                    vec2 g = vec2(float(x), float(y));
+                    vec2 o = 0.5 + 0.45 * sin(t + 6.2831853 * hash2(cell + g));
+                    float d = length(g + o - inside);
+                    if (d < nearest) { second = nearest; nearest = d; }
+                    else if (d < second) { second = d; }
+                }
+            }
+            return second - nearest;
+        }
+
+        // Keeps bright colours from clipping flat: linear up to 0.85, then eased towards 1.
+        vec3 softClip(vec3 c)
+        {
+            vec3 over = max(c - 0.85, 0.0);
+            return min(c, 0.85) + 0.15 * (1.0 - exp(-over / 0.15));
+        }
+
+        void main()
+        {
+            float height = max(waveHeight, 0.001);
+            vec2 slope;
+            float h = waves(fragPosition.xz, time, height, slope);
+            float dist = length(viewPos - fragPosition);
+            // Low waves seen from above barely shade; steeper normals make their shape read.
+            slope *= 2.5;
+            slope += ripples(fragPosition.xz, time) * (1.0 - smoothstep(15.0, 60.0, dist));
+            vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
+            vec3 toLight = normalize(-lightDir);
+            vec3 toEye = normalize(viewPos - fragPosition);
+
+            float crest = clamp(h / height * 0.5 + 0.5, 0.0, 1.0);
+            vec3 water = mix(deepColor, shallowColor, smoothstep(0.1, 0.9, crest));
+            float diffuse = max(dot(n, toLight), 0.0);
+            vec3 colour = water * (ambient * 0.6 + lightColor * (0.25 + 0.6 * diffuse));
+
+            float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 5.0);
+            colour = mix(colour, fogColor, fresnel * 0.5);
+
+            vec3 halfway = normalize(toLight + toEye);
+            colour += lightColor * pow(max(dot(n, halfway), 0.0), 200.0) * 1.2;
+
+            float near = 1.0 - smoothstep(25.0, 70.0, dist);
+            vec2 cellPos = fragPosition.xz * 0.3 + slope * 0.8;
+            // A slow wobble keeps the cell edges from looking like cracked tiles.
+            cellPos += 0.3 * sin(cellPos.yx * 1.9 + vec2(time * 0.45, time * 0.35));
+            float wide = cellEdge(cellPos, time * 0.6);
+            float fine = cellEdge(cellPos * 1.9 + 7.3, time * 0.9);
+            float wideLines = 1.0 - smoothstep(0.0, 0.05 + fwidth(wide) * 1.5, wide);
+            float fineLines = 1.0 - smoothstep(0.0, 0.05 + fwidth(fine) * 1.5, fine);
+            float lines = max(wideLines * 0.55, fineLines * 0.22) * near * (0.6 + 0.4 * crest);
+            colour = mix(colour, shallowColor * 1.2 + 0.15, lines * 0.5);
+
+            // Broken white lines along the highest crests.
+            float streaks = 0.5 + 0.5 * sin(fragPosition.x * 0.9 + fragPosition.z * 0.4 + time * 0.5)
+                                 * sin(fragPosition.z * 1.3 - fragPosition.x * 0.3 - time * 0.4);
+            float foam = smoothstep(0.86, 0.98, crest) * smoothstep(0.3, 0.8, streaks);
+            colour = mix(colour, vec3(0.95, 0.98, 1.0), foam * 0.7);
+
+            float fog = smoothstep(fogRange.x, fogRange.y, dist);
+            finalColor = vec4(mix(softClip(colour), fogColor, fog), 1.0);
+        }
+        """;
+}

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+
+namespace Keel.Raylib.Text;
+
+/// <summary>Finds a TrueType font on this machine: fontconfig's answer first, then the usual folders.</summary>
+internal static class FontLocator
+{
+    public const string FAMILY = "DejaVu Sans";
+    public const string PREFERRED_FILE = "DejaVuSans.ttf";
+
+    public static string? Find()
+    {
+        var fromFontconfig = AskFontconfig(FAMILY);
+        if (fromFontconfig is not null) return fromFontconfig;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return FindIn(["/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(home, ".local", "share", "fonts"), Path.Combine(home, ".fonts")], PREFERRED_FILE);
+    }
+
+    /// <summary>The preferred file if any folder has it, else the first TrueType file by name; null if none.</summary>
+    public static string? FindIn(IEnumerable<string> roots, string preferredFileName)
+    {
+        string? fallback = null;
+        foreach (var root in roots)
+        {
+            if (!Directory.Exists(root)) continue;
+            string[] files;
+            try
+            {
+                files = Directory.GetFiles(root, "*.*", SearchOption.AllDirectories);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+
+            Array.Sort(files, StringComparer.Ordinal);
+            foreach (var file in files)
+            {
+                if (!IsTrueType(file)) continue;
+                if (string.Equals(Path.GetFileName(file), preferredFileName, StringComparison.OrdinalIgnoreCase)) return file;
+                fallback ??= file;
+            }
+        }
+
+        return fallback;
+    }
+
+    public static bool IsTrueType(string path) =>
+        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+
+    private static string? AskFontconfig(string family)
+    {
+        try
+        {
+            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", family])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            });
+            if (process is null) return null;
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(3000)) return null;
+            return process.ExitCode == 0 && IsTrueType(output) && File.Exists(output) ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            // No fontconfig on this machine: the folder walk still finds one.
+            return null;
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Keel.Diagnostics;
+using Keel.Raylib.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Keel.Raylib.Text;
+
+/// <summary>
+/// The font text is drawn with: a system TrueType font baked as a signed-distance atlas, sharp at
+/// any size, or raylib's built-in pixel font when there is none.
+/// </summary>
+internal sealed unsafe class UiFont : IDisposable
+{
+    /// <summary>Pixel size the atlas is baked at; drawn sizes scale from it.</summary>
+    private const int BAKE_SIZE = 48;
+
+    private readonly Font _font;
+    private readonly Shader _sdfShader;
+    private readonly bool _ownsFont;
+
+    private UiFont(Font font, Shader sdfShader, bool ownsFont)
+    {
+        _font = font;
+        _sdfShader = sdfShader;
+        _ownsFont = ownsFont;
+    }
+
+    public static UiFont Load(string? path, DebugLog log)
+    {
+        if (path is not null)
+        {
+            var font = TryLoadSdf(path);
+            if (font is { } loaded)
+            {
+                var shader = ShaderLoader.Load("text", null, SdfShaderSource.FRAGMENT, log);
+                return new UiFont(loaded, shader, ownsFont: true);
+            }
+        }
+
+        log.LogWarning(path is null
+            ? "text: no TrueType font found (install fonts-dejavu-core); using raylib's built-in font"
+            : $"text: cannot read the font {path}; using raylib's built-in font");
+        return new UiFont(GetFontDefault(), default, ownsFont: false);
+    }
+
+    /// <summary>Letter spacing that suits the font at this size.</summary>
+    public float Spacing(float size) => _ownsFont ? 0f : size / 10f;
+
+    public Vector2 Measure(NativeText text, float size) => MeasureTextEx(_font, text.Pointer, size, Spacing(size));
+
+    public void Draw(NativeText text, Vector2 position, float size, Raylib_cs.Color color)
+    {
+        if (_ownsFont) BeginShaderMode(_sdfShader);
+        DrawTextEx(_font, text.Pointer, position, size, Spacing(size), color);
+        if (_ownsFont) EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (!_ownsFont) return;
+        UnloadShader(_sdfShader);
+        UnloadFont(_font);
+    }
+
+    private static Font? TryLoadSdf(string path)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        var codepoints = GlyphSet.Codepoints();
+        GlyphInfo* glyphs;
+        // Raylib warns about every glyph taller than the bake size ('j', '|'), which is harmless.
+        SetTraceLogLevel(TraceLogLevel.Error);
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+        {
+            glyphs = LoadFontData(bytes, data.Length, BAKE_SIZE, cps, codepoints.Length, FontType.Sdf);
+        }
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+
+        if (glyphs is null) return null;
+
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BAKE_SIZE, 0, 1);
+        var font = new Font
+        {
+            BaseSize = BAKE_SIZE,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = 0,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = LoadTextureFromImage(atlas),
+        };
+        UnloadImage(atlas);
+        if (!IsFontValid(font))
+        {
+            UnloadFont(font);
+            return null;
+        }
+
+        // The distance field needs smooth sampling; nearest texels would make the edges steps.
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+}

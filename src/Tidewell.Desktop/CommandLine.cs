@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Tidewell.Desktop;
+
+/// <summary>Parses the command line; a mistake gives a message for the player instead of options.</summary>
+internal static class CommandLine
+{
+    public const string USAGE = """
+        Usage: Tidewell.Desktop [options]
+
+          --help               show this text and exit
+          --frames N           run N frames, then exit
+          --screenshot FILE    write the last frame drawn to FILE as a PNG
+          --save-dir DIR       keep progress and the log in DIR
+                               (default: $TIDEWELL_SAVE_DIR, $XDG_DATA_HOME/tidewell or ~/.local/share/tidewell)
+          --reset-progress     start over; the old save is moved aside, not deleted
+          --editor             editor mode: debug keys work
+          --msaa               smooth edges with 4x multisampling (slower)
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
+    {
+        options = new CommandLineOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inlineValue = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
+            if (inlineValue is not null && arg is "--help" or "--reset-progress" or "--editor" or "--msaa")
+            {
+                error = $"{arg} takes no value";
+                return false;
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--reset-progress":
+                    options = options with { ResetProgress = true };
+                    break;
+                case "--editor":
+                    options = options with { Editor = true };
+                    break;
+                case "--msaa":
+                    options = options with { Msaa = true };
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var frames, out error)) return false;
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{frames}'";
+                        return false;
+                    }
+
+                    options = options with { Frames = n };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var shot, out error)) return false;
+                    options = options with { ScreenshotPath = shot };
+                    break;
+                case "--save-dir":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var dir, out error)) return false;
+                    options = options with { SaveDir = dir };
+                    break;
+                default:
+                    error = $"unknown option '{args[i]}'";
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string value, out string error)
+    {
+        error = "";
+        value = inlineValue ?? (i + 1 < args.Count ? args[++i] : "");
+        if (value.Length > 0 && !(inlineValue is null && value.StartsWith("--", StringComparison.Ordinal))) return true;
+        error = $"{name} needs a value";
+        return false;
+    }
+}

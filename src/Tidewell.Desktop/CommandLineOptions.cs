@@ -1,0 +1,20 @@
+namespace Tidewell.Desktop;
+
+/// <summary>What the player (or a script) asked for on the command line.</summary>
+internal sealed record CommandLineOptions
+{
+    public bool Help { get; init; }
+
+    /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? SaveDir { get; init; }
+
+    public bool ResetProgress { get; init; }
+
+    public bool Editor { get; init; }
+
+    public bool Msaa { get; init; }
+}
