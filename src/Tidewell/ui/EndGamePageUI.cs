@@ -109,6 +109,8 @@ public sealed class EndGamePageUI : PageUI
         _buttonClaimRewardWin.SceneObject.SetActive(true);
         _buttonClaimRewardLose.SceneObject.SetActive(true);
         _buttonLoadLevel.SceneObject.SetActive(false);
+        // Opened again while shown (a second finish): drop the earlier handler, or a hide leaves it subscribed.
+        UnsubscribeRewardHandlers();
         if (_isWin)
         {
             _audioDataManager.PlayWin();
@@ -126,8 +128,14 @@ public sealed class EndGamePageUI : PageUI
     private void Close()
     {
         _ = SetActiveButtonsInteractables(false);
-        if (_isWin) _advController.OnGetReward -= HandleUserEarnedCoinsReward;
-        else _advController.OnGetReward -= HandleUserEarnedExtraLifeReward;
+        UnsubscribeRewardHandlers();
+    }
+
+    /// <summary>Both, whatever the last outcome: unsubscribing one that is not subscribed does nothing.</summary>
+    private void UnsubscribeRewardHandlers()
+    {
+        _advController.OnGetReward -= HandleUserEarnedCoinsReward;
+        _advController.OnGetReward -= HandleUserEarnedExtraLifeReward;
     }
 
     private void IncreaseReward()

@@ -134,9 +134,10 @@ public static class ShellContent
         Label(scene, lose, "Title", TopCentre, new Vector2(0f, -520f), new Vector2(820f, 120f), "The sea won this time", 72f, CORAL);
 
         var rewardText = Label(scene, panel, "Reward", Centre, new Vector2(0f, -60f), new Vector2(700f, 110f), "0 <sprite=0>", 84f, INK);
-        var claimWin = Button(scene, panel, "Claim Win Button", BottomCentre, new Vector2(0f, 330f), new Vector2(560f, 150f), GOLD, "", 60f);
+        // Each claim button lives in its own panel, so only the one of the outcome shows.
+        var claimWin = Button(scene, win, "Claim Win Button", BottomCentre, new Vector2(0f, 330f), new Vector2(560f, 150f), GOLD, "", 60f);
         var claimWinText = Label(scene, claimWin.SceneObject, "Claim Text", Centre, Vector2.Zero, new Vector2(540f, 130f), "Claim", 62f);
-        var claimLose = Button(scene, panel, "Claim Lose Button", BottomCentre, new Vector2(0f, 330f), new Vector2(560f, 150f), CORAL, "OK", 62f);
+        var claimLose = Button(scene, lose, "Claim Lose Button", BottomCentre, new Vector2(0f, 330f), new Vector2(560f, 150f), CORAL, "OK", 62f);
         var loadLevel = Button(scene, panel, "Load Level Button", BottomCentre, new Vector2(0f, 140f), new Vector2(560f, 140f), SEA_BLUE, "Continue", 60f);
 
         page.AddComponent(new EndGamePageUI
