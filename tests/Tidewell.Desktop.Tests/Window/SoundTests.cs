@@ -1,0 +1,166 @@
+using Xunit.Abstractions;
+
+namespace Tidewell.Desktop.Tests.Window;
+
+[Collection(WindowCollection.NAME)]
+public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
+{
+    private const string SILENT_LINE = "sound: no audio device, running silent";
+
+    /// <summary>About -40 dBFS: far above the exact zeros an idle null sink records.</summary>
+    private const float LOUD = 0.01f;
+
+    /// <summary>The win clip opens on C5; the loss clip on G4 (392 Hz) would fall outside.</summary>
+    private const double WIN_FIRST_NOTE_HZ = 523.25;
+
+    private static readonly TimeSpan _windowLimit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _soundLimit = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan _exitLimit = TimeSpan.FromSeconds(30);
+
+    [Fact]
+    public void The_win_sound_reaches_a_pulseaudio_sink()
+    {
+        using var folder = new TempFolder();
+        var wav = folder.File("rec.wav");
+        using var sink = NullSoundSink.Start();
+        sink.StartRecording(wav);
+
+        using var game = RunningGame.Start(display.Name, new Dictionary<string, string?> { ["PULSE_SERVER"] = sink.ServerAddress },
+            "--editor", "--save-dir", folder.Path);
+        var window = PlayToTheWin(game);
+        WaitForTheWholeSound(wav, game);
+        var run = game.CloseWithEscape(window, _exitLimit);
+        sink.StopRecording();
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+        Assert.DoesNotContain(SILENT_LINE, File.ReadAllText(folder.File("tidewell.log")));
+
+        var recording = WavFile.Read(wav);
+        var (peak, rms) = Level(recording);
+        var onset = FirstLoudFrame(recording);
+        var pitch = onset is { } start ? Pitch(recording, start) : 0;
+        output.WriteLine($"recorded {(double)recording.Frames / recording.SampleRate:F2} s at {recording.SampleRate} Hz, {recording.Channels} channels: " +
+            $"peak {peak:F3}, RMS {rms:F4}, first note {pitch:F0} Hz");
+        Assert.True(peak >= 0.05f, $"the recording is (nearly) silent: peak {peak:F4}");
+        Assert.True(rms >= 0.005, $"the recording is too quiet: RMS {rms:F5}");
+        Assert.InRange(pitch, WIN_FIRST_NOTE_HZ * 0.85, WIN_FIRST_NOTE_HZ * 1.15);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
+    {
+        using var folder = new TempFolder();
+        var runtime = folder.File("runtime");
+        Directory.CreateDirectory(runtime);
+        File.WriteAllText(folder.File("client.conf"), "autospawn = no\n");
+        File.WriteAllText(folder.File("alsa.conf"), "");
+
+        // As on CI, but also on a developer's machine: no server to find, none to start, no card.
+        using var game = RunningGame.Start(display.Name, new Dictionary<string, string?>
+        {
+            ["PULSE_SERVER"] = null,
+            ["XDG_RUNTIME_DIR"] = runtime,
+            ["PULSE_CLIENTCONFIG"] = folder.File("client.conf"),
+            ["ALSA_CONFIG_PATH"] = folder.File("alsa.conf"),
+        }, "--editor", "--save-dir", folder.Path);
+        var window = PlayToTheWin(game);
+        // The win sound is asked for the frame Space lands; give it time to go nowhere.
+        Thread.Sleep(1500);
+        var run = game.CloseWithEscape(window, _exitLimit);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+        var log = File.ReadAllLines(folder.File("tidewell.log"));
+        Assert.Single(log, line => line.Contains(SILENT_LINE, StringComparison.Ordinal));
+        Assert.Single(log, line => line.Contains("] sound:", StringComparison.Ordinal));
+        Assert.Single(run.Errors.Split('\n'), line => line.Contains(SILENT_LINE, StringComparison.Ordinal));
+    }
+
+    /// <summary>Starts the level from the tap-to-start overlay, then wins it with the editor's Space key.</summary>
+    private static string PlayToTheWin(RunningGame game)
+    {
+        var window = game.WaitForWindow(_windowLimit);
+        var (width, height) = game.WindowSize(window);
+        game.Click(window, width / 2, height / 2);
+        // The overlay fades before the level takes keys.
+        Thread.Sleep(1500);
+        game.Press(window, "space");
+        return window;
+    }
+
+    /// <summary>Polls the recording until a sound has come and gone (half a second quiet after it).</summary>
+    private static void WaitForTheWholeSound(string wav, RunningGame game)
+    {
+        var deadline = DateTime.UtcNow + _soundLimit;
+        var peak = 0f;
+        while (DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(200);
+            var recording = WavFile.Read(wav);
+            peak = Level(recording).Peak;
+            if (LastLoudFrame(recording) is { } last && recording.Frames - last > recording.SampleRate / 2) return;
+        }
+
+        Assert.Fail($"no sound reached the sink within {_soundLimit} after Space (peak so far {peak:F4}); the game printed:\n{game.Errors}");
+    }
+
+    private static (float Peak, double Rms) Level(WavFile recording)
+    {
+        var peak = 0f;
+        double sumOfSquares = 0;
+        foreach (var s in recording.Samples)
+        {
+            peak = MathF.Max(peak, MathF.Abs(s));
+            sumOfSquares += (double)s * s;
+        }
+
+        return (peak, recording.Samples.Length == 0 ? 0 : Math.Sqrt(sumOfSquares / recording.Samples.Length));
+    }
+
+    private static int? FirstLoudFrame(WavFile recording)
+    {
+        for (var frame = 0; frame < recording.Frames; frame++)
+        {
+            if (IsLoud(recording, frame)) return frame;
+        }
+
+        return null;
+    }
+
+    private static int? LastLoudFrame(WavFile recording)
+    {
+        for (var frame = recording.Frames - 1; frame >= 0; frame--)
+        {
+            if (IsLoud(recording, frame)) return frame;
+        }
+
+        return null;
+    }
+
+    private static bool IsLoud(WavFile recording, int frame)
+    {
+        for (var channel = 0; channel < recording.Channels; channel++)
+        {
+            if (MathF.Abs(recording.Sample(frame, channel)) > LOUD) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The first note's frequency from zero crossings, before the second note joins at 100 ms. The
+    /// synth's overtones are too weak to add crossings of their own.
+    /// </summary>
+    private static double Pitch(WavFile recording, int onset)
+    {
+        var from = onset + recording.SampleRate * 5 / 1000;
+        var length = recording.SampleRate * 80 / 1000;
+        if (from + length > recording.Frames) return 0;
+        var crossings = 0;
+        for (var frame = from + 1; frame < from + length; frame++)
+        {
+            if (recording.Sample(frame - 1, 0) < 0 != recording.Sample(frame, 0) < 0) crossings++;
+        }
+
+        return crossings / 2.0 / (length / (double)recording.SampleRate);
+    }
+}
