@@ -10,4 +10,7 @@ internal enum CallbackKind
     FixedUpdate,
     OnDisable,
     OnDestroy,
+    OnTriggerEnter,
+    OnTriggerStay,
+    OnTriggerExit,
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Keel.Physics;
 
 namespace Keel.Scenes;
 
@@ -12,6 +13,9 @@ internal enum Callbacks
     LateUpdate = 1 << 1,
     FixedUpdate = 1 << 2,
     Start = 1 << 3,
+    TriggerEnter = 1 << 4,
+    TriggerStay = 1 << 5,
+    TriggerExit = 1 << 6,
 }
 
 /// <summary>
@@ -31,12 +35,15 @@ internal static class CallbackTable
         if (Overrides(type, "LateUpdate")) flags |= Callbacks.LateUpdate;
         if (Overrides(type, "FixedUpdate")) flags |= Callbacks.FixedUpdate;
         if (Overrides(type, "Start")) flags |= Callbacks.Start;
+        if (Overrides(type, "OnTriggerEnter", typeof(Collider))) flags |= Callbacks.TriggerEnter;
+        if (Overrides(type, "OnTriggerStay", typeof(Collider))) flags |= Callbacks.TriggerStay;
+        if (Overrides(type, "OnTriggerExit", typeof(Collider))) flags |= Callbacks.TriggerExit;
         return flags;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Keel.Diagnostics;
+using Keel.Physics;
 using Keel.Timing;
 
 namespace Keel.Scenes;
@@ -13,12 +14,14 @@ namespace Keel.Scenes;
 /// <item><c>Start</c> once, at the first frame's start phase after it was first enabled;</item>
 /// <item><c>FixedUpdate</c> at every physics step, <c>Update</c> once a frame, then <c>LateUpdate</c>,
 /// only while enabled, active and started;</item>
+/// <item><c>OnTriggerEnter</c>, <c>OnTriggerStay</c> and <c>OnTriggerExit</c> inside a physics step, after the
+/// bodies moved, under the same rule as FixedUpdate (see <see cref="PhysicsWorld"/> for who is told what);</item>
 /// <item><c>OnDisable</c> when the component is disabled or its object deactivated or destroyed;</item>
 /// <item><c>OnDestroy</c> once, at the end of the frame in which the object was destroyed, if Awake ran.</item>
 /// </list>
 /// Only overridden per-frame callbacks cost anything: the scene ticks a component for Update,
-/// LateUpdate or FixedUpdate only if its type overrides that method. Routines started on a
-/// component end when its object is destroyed, not when it is deactivated.
+/// LateUpdate or FixedUpdate, or tells it of triggers, only if its type overrides that method.
+/// Routines started on a component end when its object is destroyed, not when it is deactivated.
 /// </summary>
 public abstract class Component
 {
@@ -116,6 +119,15 @@ public abstract class Component
 
     protected virtual void OnDestroy() { }
 
+    /// <summary><paramref name="other"/> began to overlap a trigger pair with a collider of this object.</summary>
+    protected virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>Every physics step after the enter while the pair still overlaps.</summary>
+    protected virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>The pair stopped overlapping, or one side left the physics world (see <see cref="PhysicsWorld"/>).</summary>
+    protected virtual void OnTriggerExit(Collider other) { }
+
     internal void InvokeAwake() => Awake();
 
     internal void InvokeOnEnable() => OnEnable();
@@ -131,4 +143,10 @@ public abstract class Component
     internal void InvokeOnDisable() => OnDisable();
 
     internal void InvokeOnDestroy() => OnDestroy();
+
+    internal void InvokeOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void InvokeOnTriggerStay(Collider other) => OnTriggerStay(other);
+
+    internal void InvokeOnTriggerExit(Collider other) => OnTriggerExit(other);
 }

@@ -18,7 +18,8 @@ public sealed partial class Scene
     /// <summary>
     /// 1. input (already in <see cref="Input"/>): pointer presses, drags and releases go to the
     /// topmost widget that takes them; 2. physics steps of 0.02 s as the accumulated
-    /// time allows, each: FixedUpdate, then routines waiting for the physics step; 3. Start of
+    /// time allows, each: FixedUpdate, then the queued body moves are applied and solid colliders push
+    /// bodies out, then trigger enter / stay / exit, then routines waiting for the physics step; 3. Start of
     /// components that have not had it; 4. Update, then routines waiting for the next frame or
     /// for seconds, then due millisecond delays, then tweens advance once; 5. LateUpdate. The host draws after this.
     /// </summary>
@@ -67,6 +68,7 @@ public sealed partial class Scene
         Time.AdvanceFixed();
         Time.InFixedStep = true;
         RunTicks(_fixedUpdaters, CallbackKind.FixedUpdate);
+        Physics.Step();
         Routines.ResumeFixedStep();
         Time.InFixedStep = false;
         _fixedUpdaters.Compact();

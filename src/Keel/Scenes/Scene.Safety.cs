@@ -1,4 +1,5 @@
 using System.Collections;
+using Keel.Physics;
 using Keel.Timing;
 
 namespace Keel.Scenes;
@@ -22,6 +23,25 @@ public sealed partial class Scene
         catch (Exception e)
         {
             Log.LogError($"{kind} of {c.GetType().Name} on '{c.SceneObject.Name}' failed: {e}");
+        }
+    }
+
+    /// <summary>A trigger callback under the same policy as <see cref="Call"/>.</summary>
+    internal void CallTrigger(Component c, CallbackKind kind, Collider other)
+    {
+        if (!CatchExceptions)
+        {
+            DispatchTrigger(c, kind, other);
+            return;
+        }
+
+        try
+        {
+            DispatchTrigger(c, kind, other);
+        }
+        catch (Exception e)
+        {
+            Log.LogError($"{kind} of {c.GetType().Name} on '{c.SceneObject.Name}' with '{other.SceneObject.Name}' failed: {e}");
         }
     }
 
@@ -81,6 +101,16 @@ public sealed partial class Scene
             case CallbackKind.FixedUpdate: c.InvokeFixedUpdate(); break;
             case CallbackKind.OnDisable: c.InvokeOnDisable(); break;
             case CallbackKind.OnDestroy: c.InvokeOnDestroy(); break;
+        }
+    }
+
+    private static void DispatchTrigger(Component c, CallbackKind kind, Collider other)
+    {
+        switch (kind)
+        {
+            case CallbackKind.OnTriggerEnter: c.InvokeOnTriggerEnter(other); break;
+            case CallbackKind.OnTriggerStay: c.InvokeOnTriggerStay(other); break;
+            case CallbackKind.OnTriggerExit: c.InvokeOnTriggerExit(other); break;
         }
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Keel.Audio;
 using Keel.Diagnostics;
+using Keel.Effects;
 using Keel.Input;
 using Keel.Mathematics;
+using Keel.Physics;
 using Keel.Rendering;
 using Keel.Storage;
 using Keel.Timing;
@@ -34,6 +36,7 @@ public sealed partial class Scene
         Routines = new RoutineScheduler(this);
         Delays = new DelayScheduler(Time, InvokeContinuation);
         Ui = new UiEventSystem(this);
+        Physics = new PhysicsWorld(this);
         _updaters = new TickList(c => c.UpdateSlot, (c, s) => c.UpdateSlot = s);
         _lateUpdaters = new TickList(c => c.LateUpdateSlot, (c, s) => c.LateUpdateSlot = s);
         _fixedUpdaters = new TickList(c => c.FixedUpdateSlot, (c, s) => c.FixedUpdateSlot = s);
@@ -57,6 +60,8 @@ public sealed partial class Scene
 
     public RendererRegistry Renderers { get; } = new();
 
+    public ParticleRegistry Particles { get; } = new();
+
     public SoundOutput Sound { get; } = new();
 
     /// <summary>Every tween of the scene; all advance once per frame, after the delays.</summary>
@@ -66,6 +71,9 @@ public sealed partial class Scene
     public UiEventSystem Ui { get; }
 
     public Haptics.Haptics Haptics { get; } = new();
+
+    /// <summary>Colliders, bodies and trigger pairs; stepped inside every physics step.</summary>
+    public PhysicsWorld Physics { get; }
 
     public bool IsEditor { get; }
 

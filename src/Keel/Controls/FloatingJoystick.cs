@@ -1,0 +1,227 @@
+using System.Numerics;
+using Keel.Scenes;
+using Keel.UI;
+
+namespace Keel.Controls;
+
+/// <summary>
+/// An on-screen stick whose base appears where a press lands inside its touch area. Put it on a
+/// user-interface object whose <see cref="RectTransform"/> is the touch area and whose image takes
+/// the pointer (a clear colour is fine); the base and handle are child images, hidden until pressed.
+/// <para>
+/// The values reach full deflection when the handle reaches the end of its travel,
+/// <see cref="HandleRange"/> base radii from the centre; their vector is never longer than 1 and reads
+/// 0 while its length is within <see cref="DeadZone"/>. When no press is held, the arrow keys, WASD and
+/// a gamepad's left stick drive the same values, with the base shown at <see cref="KeyboardAnchor"/>.
+/// </para>
+/// <para>
+/// <see cref="OnInterract"/> hears true when a press (or the keys) takes the stick, before the first
+/// value is computed, and false when it lets go; every letting go goes through <see cref="Deactivate"/>.
+/// </para>
+/// </summary>
+public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    private const string HORIZONTAL_AXIS = "Horizontal";
+    private const string VERTICAL_AXIS = "Vertical";
+    private const float MIN_HANDLE_RANGE = 0.01f;
+
+    private RectTransform _area = null!;
+    private Vector2 _value;
+    private Holder _holder;
+    private bool _keysMustRest;
+    private float _handleRange = 1f;
+    private float _deadZone;
+
+    private enum Holder
+    {
+        None,
+        Pointer,
+        Keys,
+    }
+
+    /// <summary>True when the stick is taken (press, or keys leaving rest), false when it is let go.</summary>
+    public event Action<bool>? OnInterract;
+
+    /// <summary>The base's rectangle; made as a ring child on Awake when not given.</summary>
+    public RectTransform? Background { get; set; }
+
+    /// <summary>The handle's rectangle, a child of the base anchored at its centre; made as a knob on Awake when not given.</summary>
+    public RectTransform? Handle { get; set; }
+
+    /// <summary>Diameter of the base made on Awake, in reference units; the handle made with it is 45 % of it.</summary>
+    public float BaseSize { get; set; } = 220f;
+
+    /// <summary>How far the handle travels from the centre, in base radii; full deflection is at its end.</summary>
+    public float HandleRange
+    {
+        get => _handleRange;
+        set => _handleRange = value > MIN_HANDLE_RANGE ? value : MIN_HANDLE_RANGE;
+    }
+
+    /// <summary>Deflection (0..1) up to which the values read 0; a resting gamepad stick drifts a little.</summary>
+    public float DeadZone
+    {
+        get => _deadZone;
+        set => _deadZone = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>
+    /// Where the base shows while the keys drive it, as a fraction of the touch area from its lower left;
+    /// moved in as far as needed to keep the base inside the area.
+    /// </summary>
+    public Vector2 KeyboardAnchor { get; set; } = new(0.5f, 0.25f);
+
+    /// <summary>Whether the keys and the gamepad stick drive the values when no press is held.</summary>
+    public bool UseKeys { get; set; } = true;
+
+    public float Horizontal => _value.X;
+
+    public float Vertical => _value.Y;
+
+    public Vector2 Direction => _value;
+
+    /// <summary>A press or the keys hold the stick.</summary>
+    public bool IsHeld => _holder != Holder.None;
+
+    /// <summary>The keys or the gamepad stick, not a press, hold it.</summary>
+    public bool IsHeldByKeys => _holder == Holder.Keys;
+
+    /// <summary>The touch area: presses inside its rectangle take the stick.</summary>
+    public RectTransform TouchArea => _area;
+
+    /// <summary>
+    /// Resizes the touch area (its size delta, which is the size with point anchors), as the upgrade
+    /// windows do to keep presses on their rows from steering. A held press carries on.
+    /// </summary>
+    public void SetTouchAreaSize(Vector2 size) => _area.SizeDelta = size;
+
+    /// <summary>
+    /// Lets go: values to 0, handle back to the centre, base hidden, then <see cref="OnInterract"/>(false),
+    /// raised even when nothing held the stick. The press that was held is ignored until the next one, and
+    /// keys still held must come back to rest before they take the stick again, so a stick released by a
+    /// finished level stays released.
+    /// </summary>
+    public void Deactivate()
+    {
+        _holder = Holder.None;
+        _keysMustRest = true;
+        _value = Vector2.Zero;
+        if (Handle is not null) Handle.AnchoredPosition = Vector2.Zero;
+        ShowBase(false);
+        OnInterract?.Invoke(false);
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        // A press takes over from the keys without a release in between: the stick stays held.
+        _holder = Holder.Pointer;
+        OnInterract?.Invoke(true);
+        if (_holder != Holder.Pointer) return;
+        PlaceBase(eventData.ReferencePosition);
+        Follow(eventData.ReferencePosition);
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (_holder == Holder.Pointer) Follow(eventData.ReferencePosition);
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (_holder == Holder.Pointer) Deactivate();
+    }
+
+    protected override void Awake()
+    {
+        _area = GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException($"{nameof(FloatingJoystick)} on '{SceneObject.Name}' needs a {nameof(RectTransform)} for its touch area");
+        if (Background is null) MakeBase();
+        ShowBase(false);
+    }
+
+    protected override void OnDisable()
+    {
+        // A hidden stick must not keep a boat sailing.
+        if (IsHeld) Deactivate();
+    }
+
+    protected override void Update()
+    {
+        if (!UseKeys || _holder == Holder.Pointer) return;
+        var input = Scene.Input;
+        var keys = new Vector2(input.GetAxis(HORIZONTAL_AXIS), input.GetAxis(VERTICAL_AXIS));
+        // The dead zone also decides when the keys take the stick: a drifting stick at rest must not.
+        if (keys.LengthSquared() <= _deadZone * _deadZone)
+        {
+            if (_holder == Holder.Keys) Deactivate();
+            _keysMustRest = false;
+            return;
+        }
+
+        if (_keysMustRest) return;
+        if (_holder == Holder.None)
+        {
+            _holder = Holder.Keys;
+            OnInterract?.Invoke(true);
+            if (_holder != Holder.Keys) return;
+        }
+
+        // Every frame, because the upgrade windows may have resized the area.
+        PlaceBase(KeyboardSpot());
+        SetDeflection(keys);
+    }
+
+    private Vector2 KeyboardSpot()
+    {
+        var area = _area.Rect;
+        var spot = area.Min + area.Size * KeyboardAnchor;
+        if (Background is null) return spot;
+        // Keep the whole base inside the area where it fits, so a shrunk area does not push it off screen.
+        var baseRect = Background.Rect;
+        var radius = MathF.Min(baseRect.Width, baseRect.Height) * 0.5f;
+        return new Vector2(Within(spot.X, area.X, area.XMax, radius), Within(spot.Y, area.Y, area.YMax, radius));
+    }
+
+    private static float Within(float value, float min, float max, float margin) =>
+        max - min < 2f * margin ? (min + max) * 0.5f : Math.Clamp(value, min + margin, max - margin);
+
+    private void Follow(Vector2 referencePoint)
+    {
+        if (Background is null) return;
+        var rect = Background.Rect;
+        var reach = MathF.Min(rect.Width, rect.Height) * 0.5f * _handleRange;
+        SetDeflection(reach > 0f ? (referencePoint - Background.Position) / reach : Vector2.Zero);
+    }
+
+    private void SetDeflection(Vector2 deflection)
+    {
+        var length = deflection.Length();
+        if (length > 1f) deflection /= length;
+        _value = length <= _deadZone ? Vector2.Zero : deflection;
+        if (Handle is null || Background is null) return;
+        // The handle shows the real deflection, dead zone or not, so it stays under the finger.
+        var size = Background.Size;
+        Handle.AnchoredPosition = deflection * (MathF.Min(size.X, size.Y) * 0.5f * _handleRange);
+    }
+
+    private void PlaceBase(Vector2 referencePoint)
+    {
+        if (Background is null) return;
+        ShowBase(true);
+        Background.Position = referencePoint;
+    }
+
+    private void ShowBase(bool shown) => Background?.SceneObject.SetActive(shown);
+
+    private void MakeBase()
+    {
+        var baseObject = Scene.CreateObject("Joystick Base", SceneObject);
+        Background = baseObject.AddComponent(new RectTransform { SizeDelta = new Vector2(BaseSize, BaseSize) });
+        baseObject.AddComponent(new Image { Sprite = UiSprite.Ring, RaycastTarget = false });
+
+        var handleObject = Scene.CreateObject("Joystick Handle", baseObject);
+        var handleSize = BaseSize * 0.45f;
+        Handle = handleObject.AddComponent(new RectTransform { SizeDelta = new Vector2(handleSize, handleSize) });
+        handleObject.AddComponent(new Image { Sprite = UiSprite.Knob, RaycastTarget = false });
+    }
+}

@@ -1,0 +1,7 @@
+namespace Keel.Physics;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Box,
+}
