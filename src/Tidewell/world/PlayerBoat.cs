@@ -1,0 +1,68 @@
+using Keel.Scenes;
+
+/// <summary>
+/// Puts the player's boat model on the water: a copy of the model for the saved boat level, on the
+/// mount that the joystick mover carries, with its stack anchor handed to the fish stack. It also
+/// turns the saved speed and radius levels into the mover's speed and the pick-up sphere's radius.
+/// </summary>
+public sealed class PlayerBoat : Component
+{
+    /// <summary>The mount; it moves with the boat's body, and each model copy becomes its child.</summary>
+    internal SceneObject _spawnPoint = null!;
+
+    /// <summary>Entry N − 1 is the model of boat level N.</summary>
+    internal List<Template> _boatLevels = [];
+
+    /// <summary>The model in use; a preset one is replaced by the first spawn.</summary>
+    internal SceneObject? _currentBoatPlayer;
+
+    private SceneData _sceneData = null!;
+
+    // The mount's own transform, not a copy of where it stood: a respawn after a mine puts the
+    // new model where the old one blew up.
+    private Transform _startSpawnPosition = null!;
+
+    public void CreateNewBoat(bool isStartSpawnPosition)
+    {
+        var boatData = _sceneData.BoatPlayerData;
+        SpawnBoatPlayer(boatData.LevelBoat, isStartSpawnPosition);
+        SetSpeedBoat(boatData.LevelSpeed);
+        SetRadiusBoat(boatData.LevelRadiusGetFish);
+    }
+
+    /// <summary>Replaces the current model with the one for <paramref name="idLevelBoat"/>; the stacked fish stay.</summary>
+    public void SpawnBoatPlayer(int idLevelBoat, bool isStartSpawnPosition)
+    {
+        if (_currentBoatPlayer is not null) Scene.Destroy(_currentBoatPlayer);
+
+        // A hand-edited save must not sink the boat: a level we have no model for sails the nearest one.
+        var index = Math.Clamp(idLevelBoat, 1, _boatLevels.Count) - 1;
+        var place = isStartSpawnPosition ? _startSpawnPosition : _spawnPoint.Transform;
+        var model = Scene.Instantiate(_boatLevels[index], place.Position, place.Rotation, _spawnPoint);
+        _currentBoatPlayer = model;
+
+        _sceneData.FishCollect.SpawnPoint = model.GetComponentInChildren<SpawnPointBoat>()!.SpawnPoint;
+    }
+
+    /// <summary><paramref name="value"/> is a speed level, 1 to <see cref="Constants.MAX_LEVEL_SPEED"/>.</summary>
+    public void SetSpeedBoat(float value) =>
+        _sceneData.MoveByJoysticController.Speed = LevelRules.BoatSpeed(Level(value));
+
+    /// <summary><paramref name="value"/> is a radius level, 1 to <see cref="Constants.MAX_LEVEL_RADIUS"/>.</summary>
+    public void SetRadiusBoat(float value) =>
+        _sceneData.SphereTrigger.Radius = LevelRules.PickUpRadius(Level(value));
+
+    protected override void Start()
+    {
+        _sceneData = SceneData.Instance;
+        _startSpawnPosition = _spawnPoint.Transform;
+        CreateNewBoat(true);
+
+        // The stack may have reset on its own first frame before this one, measuring its columns from
+        // the anchor it was given in scene data. Resetting again on the model's own anchor gives the same
+        // deck whichever first frame ran first; the deck is still empty, so nothing is lost.
+        _sceneData.FishCollect.ResetCollectedFish();
+    }
+
+    private static int Level(float value) => (int)MathF.Round(value);
+}

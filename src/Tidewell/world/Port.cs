@@ -1,0 +1,41 @@
+using Keel.Physics;
+using Keel.Scenes;
+
+/// <summary>
+/// The selling place's trigger volume. The player's boat body coming in starts a sale; going out
+/// only lowers <see cref="Droping"/>, and the sale stops itself after the fish it is paying for.
+/// Bots waiting here are started on their own sale once per visit.
+/// </summary>
+public sealed class Port : Component
+{
+    private bool _droping;
+    private SceneData _sceneData = null!;
+
+    /// <summary>The player's boat is in the port.</summary>
+    public bool Droping => _droping;
+
+    protected override void Start()
+    {
+        _sceneData = SceneData.Instance;
+        _droping = false;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(Constants.TAG_PLAYER)) return;
+        _droping = true;
+        _sceneData.FishCollect.SellFishInPort();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(Constants.TAG_PLAYER)) _droping = false;
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!other.CompareTag(Constants.TAG_BOT)) return;
+        var bot = other.GetComponent<IBotSeller>();
+        if (bot is not null && bot.TargetPortDestination && !bot.Droping) bot.SellFishInPort();
+    }
+}

@@ -1,0 +1,58 @@
+using Keel.Controls;
+using Keel.Physics;
+using Keel.Scenes;
+using Tidewell;
+
+/// <summary>
+/// The fishing scene's registry: publishes the world's main components so that fish, boats, bots,
+/// upgrades, mines and the camera find each other without searching the scene. The references are
+/// scene data; nothing changes them while the game runs.
+/// </summary>
+public sealed class SceneData : Component
+{
+    // One registry per thread rather than per process: a scene runs on the thread that steps it,
+    // so test scenes stepped side by side each see their own registry.
+    [ThreadStatic]
+    private static SceneData? _instance;
+
+    internal ScoreData _playerData = null!;
+    internal FishCollect _fishCollect = null!;
+    internal Port _portBuilding = null!;
+    internal BoatPlayerData _boatData = null!;
+    internal BotsData _botsData = null!;
+    internal PlayerBoat _playerBoat = null!;
+    internal MoveByJoysticController _moveByJoysticController = null!;
+    internal SphereCollider _sphereTrigger = null!;
+    internal AreaCirclesData _areaCirclesData = null!;
+    internal VFXStarExplosion _vfxStarExplosion = null!;
+    internal FloatingJoystick _floatingJoystick = null!;
+
+    /// <summary>The registry of the scene being played; set when the registry wakes and never cleared.</summary>
+    public static SceneData Instance =>
+        _instance ?? throw new InvalidOperationException("the scene has no SceneData: add the registry before the world's components start");
+
+    public ScoreData PlayerData => _playerData;
+
+    public FishCollect FishCollect => _fishCollect;
+
+    public Port PortBuilding => _portBuilding;
+
+    public BoatPlayerData BoatPlayerData => _boatData;
+
+    public BotsData BotsData => _botsData;
+
+    public PlayerBoat PlayerBoat => _playerBoat;
+
+    public MoveByJoysticController MoveByJoysticController => _moveByJoysticController;
+
+    /// <summary>The pick-up sphere around the boat.</summary>
+    public SphereCollider SphereTrigger => _sphereTrigger;
+
+    public AreaCirclesData AreaCirclesData => _areaCirclesData;
+
+    public VFXStarExplosion VFXStarExplosion => _vfxStarExplosion;
+
+    public FloatingJoystick FloatingJoystick => _floatingJoystick;
+
+    protected override void Awake() => _instance = this;
+}
