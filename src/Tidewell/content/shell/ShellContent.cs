@@ -67,6 +67,9 @@ public static class ShellContent
         var plate = Image(scene, hud, "Level Plate", TopCentre, new Vector2(0f, -130f), new Vector2(420f, 110f), "#0B2E4AB0", cornerRadius: 55f);
         var levelText = Label(scene, plate.SceneObject, "Level Text", Centre, Vector2.Zero, new Vector2(400f, 100f), "Level 1", 60f);
         var settings = IconButton(scene, hud, "Settings Button", TopRight, new Vector2(-100f, -130f), 120f, "#0B2E4AB0", UiSprite.Gear);
+        var moneyPlate = Image(scene, hud, "Money Plate", TopLeft, new Vector2(200f, -130f), new Vector2(320f, 110f), "#0B2E4AB0", cornerRadius: 55f);
+        var money = Label(scene, moneyPlate.SceneObject, "Money", Centre, Vector2.Zero, new Vector2(300f, 100f), "0 <sprite=0>", 58f, "#FFE08A");
+        hud.AddComponent(new RewardFlyingCounterUpdater { _playerData = assets.Score, _rewardFlyingEventArray = [assets.RewardFlying], _rewardTextCounter = money });
         page.AddComponent(new MainPageUI
         {
             uIElement = [hud],

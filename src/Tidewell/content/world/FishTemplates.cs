@@ -1,0 +1,64 @@
+using System.Numerics;
+using Keel.Physics;
+using Keel.Rendering;
+using Keel.Scenes;
+using static Tidewell.Content.World.Shapes;
+
+namespace Tidewell.Content.World;
+
+/// <summary>The live fish that swim in the sea and the still fish that lie on deck, per species.</summary>
+internal static class FishTemplates
+{
+    private sealed record Look(string Body, string Belly, string Fin, float Length);
+
+    private static Look LookOf(FishSpecies species) => species switch
+    {
+        FishSpecies.Sardine => new Look("#9FB8C8", "#E8F1F5", "#6E8CA0", 0.8f),
+        FishSpecies.Snapper => new Look("#E4572E", "#F7C59F", "#B23A1E", 1.0f),
+        _ => new Look("#2E4A7D", "#C9D6E8", "#F2C14E", 1.25f),
+    };
+
+    public static Template Live(FishSpecies species)
+    {
+        var look = LookOf(species);
+        return new Template($"{species} (live)", scene =>
+        {
+            var root = scene.CreateObject($"{species}");
+            root.Tag = Constants.TAG_FISH;
+            root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.6f * look.Length });
+            root.AddComponent(new FishItem());
+            var body = Empty(scene, root, "Body", new Vector3(0f, -0.05f, 0f));
+            BuildFish(scene, body, look, out var tail);
+            root.AddComponent(new FishWiggle { _tail = tail.Transform, _body = body.Transform });
+            return root;
+        });
+    }
+
+    public static Template Static(FishSpecies species)
+    {
+        var look = LookOf(species);
+        return new Template($"{species} (on deck)", scene =>
+        {
+            var root = scene.CreateObject($"{species} on deck");
+            root.AddComponent(new FishSellItem());
+            // Lying on its side across the deck, so a column of ten stacks neatly.
+            var body = Empty(scene, root, "Body", Vector3.Zero);
+            body.Transform.LocalEulerAngles = new Vector3(0f, 90f, 90f);
+            body.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
+            BuildFish(scene, body, look, out _);
+            return root;
+        });
+    }
+
+    private static void BuildFish(Scene scene, SceneObject body, Look look, out SceneObject tail)
+    {
+        var l = look.Length;
+        Part(scene, body, "Back", PrimitiveMesh.Sphere, new Vector3(0f, 0.03f, 0f), new Vector3(0.34f * l, 0.3f * l, 0.9f * l), look.Body);
+        Part(scene, body, "Belly", PrimitiveMesh.Sphere, new Vector3(0f, -0.05f, 0.02f), new Vector3(0.28f * l, 0.2f * l, 0.78f * l), look.Belly);
+        Part(scene, body, "Fin", PrimitiveMesh.Cone, new Vector3(0f, 0.18f * l, -0.05f), new Vector3(0.05f, 0.2f * l, 0.3f * l), look.Fin, new Vector3(-20f, 0f, 0f));
+        Part(scene, body, "Eye L", PrimitiveMesh.Sphere, new Vector3(0.13f * l, 0.06f, 0.3f * l), new Vector3(0.07f, 0.07f, 0.07f), "#1B1B1E");
+        Part(scene, body, "Eye R", PrimitiveMesh.Sphere, new Vector3(-0.13f * l, 0.06f, 0.3f * l), new Vector3(0.07f, 0.07f, 0.07f), "#1B1B1E");
+        tail = Empty(scene, body, "Tail", new Vector3(0f, 0f, -0.42f * l));
+        Part(scene, tail, "Tail Fin", PrimitiveMesh.Cone, new Vector3(0f, 0f, -0.14f * l), new Vector3(0.06f, 0.34f * l, 0.3f * l), look.Fin, new Vector3(-90f, 0f, 0f));
+    }
+}

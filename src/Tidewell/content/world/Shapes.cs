@@ -1,0 +1,28 @@
+using System.Numerics;
+using Keel.Mathematics;
+using Keel.Rendering;
+using Keel.Scenes;
+
+namespace Tidewell.Content.World;
+
+/// <summary>Puts lit primitives together into models.</summary>
+internal static class Shapes
+{
+    public static SceneObject Part(Scene scene, SceneObject parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale,
+        string colour, Vector3 euler = default)
+    {
+        var part = scene.CreateObject(name, parent);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        if (euler != default) part.Transform.LocalEulerAngles = euler;
+        part.AddComponent(new MeshRenderer { Mesh = mesh, Color = Color.FromHex(colour) });
+        return part;
+    }
+
+    public static SceneObject Empty(Scene scene, SceneObject parent, string name, Vector3 position)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = position;
+        return o;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Keel.Controls;
+using Keel.Mathematics;
+using Keel.Physics;
+using Keel.Rendering;
+using Keel.Scenes;
+using Keel.UI;
+using static Tidewell.Content.World.Shapes;
+
+namespace Tidewell.Content.World;
+
+/// <summary>
+/// The start area: sun, sea, islands and barriers, the port, the fish spawners, the player's boat
+/// with its joystick, the following camera and the scene registry that ties them together.
+/// </summary>
+public static class WorldBuilder
+{
+    public static WorldParts Build(Scene scene, GameAssets assets)
+    {
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+        sun.AddComponent(new DirectionalLight());
+        scene.Add(sun);
+
+        var sea = scene.CreateObject("Sea");
+        sea.AddComponent(new SeaSurface { Size = 240f });
+        scene.Add(sea);
+
+        scene.Add(IslandBuilder.Build(scene));
+        var (portRoot, port, stars) = PortBuilder.Build(scene);
+        scene.Add(portRoot);
+
+        var progress = scene.CreateObject("Progress");
+        var boatData = progress.AddComponent(new BoatPlayerData());
+        var botsData = progress.AddComponent(new BotsData());
+        var areas = progress.AddComponent(new AreaCirclesData());
+
+        var joystick = BuildJoystick(scene, out var joystickCanvas);
+        var player = BuildPlayer(scene, joystick, out var parts);
+        var camera = BuildCamera(scene, player, out var counterTarget);
+        parts.FishCollect._counterPositionTarger = counterTarget;
+        parts.FishCollect._coinPrefab = PortBuilder.Coin();
+
+        var registry = scene.CreateObject("Scene Data");
+        registry.AddComponent(new SceneData
+        {
+            _playerData = assets.Score,
+            _fishCollect = parts.FishCollect,
+            _portBuilding = port,
+            _boatData = boatData,
+            _botsData = botsData,
+            _playerBoat = parts.PlayerBoat,
+            _moveByJoysticController = parts.Mover,
+            _sphereTrigger = parts.PickUp,
+            _areaCirclesData = areas,
+            _vfxStarExplosion = stars,
+            _floatingJoystick = joystick,
+        });
+
+        // The registry wakes first, so everything that takes it on its first frame finds it.
+        scene.Add(registry);
+        scene.Add(progress);
+        scene.Add(joystickCanvas);
+        scene.Add(player);
+        scene.Add(camera);
+        scene.Add(BuildSpawners(scene));
+        return parts;
+    }
+
+    private static FloatingJoystick BuildJoystick(Scene scene, out SceneObject canvas)
+    {
+        canvas = scene.CreateObject("Joystick Canvas");
+        canvas.AddComponent(new Canvas { SortOrder = 8 });
+        var area = scene.CreateObject("Joystick Area", canvas);
+        area.AddComponent(new RectTransform
+        {
+            AnchorMin = new Vector2(0.5f, 0f),
+            AnchorMax = new Vector2(0.5f, 0f),
+            Pivot = new Vector2(0.5f, 0f),
+            SizeDelta = new Vector2(Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT),
+        });
+        // Invisible, but it takes the press so the stick can appear wherever the player touches.
+        area.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
+        return area.AddComponent(new FloatingJoystick { BaseSize = 240f, DeadZone = 0.08f, HandleRange = 1f });
+    }
+
+    private static SceneObject BuildPlayer(Scene scene, FloatingJoystick joystick, out WorldParts parts)
+    {
+        var body = scene.CreateObject("Player");
+        body.Tag = Constants.TAG_PLAYER;
+        body.Transform.LocalPosition = WorldTuning.BoatStart;
+        var rigidbody = body.AddComponent(new Rigidbody());
+        body.AddComponent(new SphereCollider { Radius = WorldTuning.BOAT_BODY_RADIUS, Center = new Vector3(0f, 0.4f, 0f) });
+        var mover = body.AddComponent(new MoveByJoysticController { _joystick = joystick, _rigidbody = rigidbody, _speed = Constants.START_SPEED });
+
+        // The mount rocks on the waves; the model and the fish on deck ride on it together.
+        var mount = Empty(scene, body, "Boat Mount", Vector3.Zero);
+        mount.AddComponent(new BobbingBoat());
+        var deckFish = Empty(scene, mount, "Deck Fish", Vector3.Zero);
+        var firstAnchor = Empty(scene, mount, "First Anchor", new Vector3(0f, 0.55f, 0.1f));
+
+        var pickUp = Empty(scene, body, "Pick-up Sphere", Vector3.Zero);
+        var sphere = pickUp.AddComponent(new SphereCollider { IsTrigger = true, Radius = Constants.START_RADIUS });
+        pickUp.AddComponent(new BoatTrigger());
+
+        var fishCollect = body.AddComponent(new FishCollect { _parentPointForSpawnedFishes = deckFish, _spawnPoint = firstAnchor });
+        var playerBoat = body.AddComponent(new PlayerBoat { _spawnPoint = mount, _boatLevels = BoatModels.All() });
+        parts = new WorldParts(body, rigidbody, mover, sphere, fishCollect, playerBoat, joystick);
+        return body;
+    }
+
+    private static SceneObject BuildCamera(Scene scene, SceneObject player, out SceneObject counterTarget)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = "MainCamera";
+        camera.Transform.LocalPosition = WorldTuning.BoatStart + WorldTuning.CameraOffset;
+        camera.Transform.LocalEulerAngles = new Vector3(WorldTuning.CAMERA_PITCH, 0f, 0f);
+        camera.AddComponent(new Camera { FieldOfView = 55f });
+        camera.AddComponent(new CameraFollow { _followObject = player.Transform, _followSpeed = WorldTuning.CAMERA_FOLLOW_SPEED });
+        // Coins fly to this point: just in front of the lens, where the money counter sits on screen.
+        counterTarget = Empty(scene, camera, "Counter Target", new Vector3(-1.55f, 3.2f, 8f));
+        return camera;
+    }
+
+    private static SceneObject BuildSpawners(Scene scene)
+    {
+        var root = scene.CreateObject("Fish Spawners");
+        foreach (var (species, centre, radius, count, price) in WorldTuning.Spawners)
+        {
+            var spawner = Empty(scene, root, $"{species} Spawner", centre);
+            // The sphere sets the wander square; it is only read, never tested for overlaps.
+            spawner.AddComponent(new SphereCollider { IsTrigger = true, Radius = radius, Enabled = false });
+            spawner.AddComponent(new FishSpawnPoint
+            {
+                _fishPrefabAnimation = FishTemplates.Live(species),
+                _fishPrefabStatic = FishTemplates.Static(species),
+                _countFishSpawned = count,
+                _priceFish = price,
+            });
+        }
+
+        return root;
+    }
+}

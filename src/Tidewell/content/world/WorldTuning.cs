@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Tidewell.Content.World;
+
+/// <summary>The numbers a designer tunes for the start area, in one place.</summary>
+internal static class WorldTuning
+{
+    /// <summary>Where the boat starts, facing +Z (north).</summary>
+    public static readonly Vector3 BoatStart = new(0f, 0f, -2f);
+
+    /// <summary>Half the side of the sailable square; barriers stand just outside it.</summary>
+    public const float AREA_HALF_SIZE = 42f;
+
+    public static readonly Vector3 PortPosition = new(-13f, 0f, -10f);
+
+    /// <summary>The selling trigger in front of the dock.</summary>
+    public static readonly Vector3 PortTriggerSize = new(6f, 6f, 6f);
+
+    /// <summary>Camera placement relative to the boat at the start, and how quickly it catches up.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 15f, -12.5f);
+    public const float CAMERA_PITCH = 50f;
+    public const float CAMERA_FOLLOW_SPEED = 6f;
+
+    /// <summary>The solid body of the boat that shores push out.</summary>
+    public const float BOAT_BODY_RADIUS = 1.1f;
+
+    /// <summary>Islands: centre and radius of each (solid).</summary>
+    public static readonly (Vector3 Centre, float Radius)[] Islands =
+    [
+        (new Vector3(-20f, 0f, -16f), 5f),
+        (new Vector3(18f, 0f, 20f), 4f),
+        (new Vector3(-16f, 0f, 24f), 3f),
+        (new Vector3(24f, 0f, -14f), 3.5f),
+    ];
+
+    /// <summary>Fish spawners: species, centre, half side of the wander square, count, price.</summary>
+    public static readonly (FishSpecies Species, Vector3 Centre, float Radius, int Count, int Price)[] Spawners =
+    [
+        (FishSpecies.Sardine, new Vector3(6f, 0f, 8f), 4f, 8, 5),
+        (FishSpecies.Snapper, new Vector3(-8f, 0f, 12f), 4f, 6, 8),
+        (FishSpecies.Tuna, new Vector3(12f, 0f, -4f), 3.5f, 5, 12),
+    ];
+}

@@ -1,0 +1,34 @@
+using Keel.Mathematics;
+using Keel.Scenes;
+
+/// <summary>
+/// Makes a live fish look alive: its tail sweeps from side to side and the body bobs a little
+/// below the surface, each fish out of step with the others.
+/// </summary>
+public sealed class FishWiggle : Component
+{
+    internal Transform _tail = null!;
+    internal Transform _body = null!;
+    internal float _tailDegrees = 28f;
+    internal float _tailRate = 9f;
+    internal float _bobHeight = 0.08f;
+    internal float _bobRate = 2.2f;
+
+    private float _phase;
+    private float _bodyBaseY;
+
+    protected override void Start()
+    {
+        _phase = Scene.Random.Range(0f, MathF.PI * 2f);
+        _bodyBaseY = _body.LocalPosition.Y;
+    }
+
+    protected override void Update()
+    {
+        var t = Scene.Time.Time + _phase;
+        _tail.LocalRotation = MathEx.FromEuler(0f, MathF.Sin(t * _tailRate) * _tailDegrees, 0f);
+        var p = _body.LocalPosition;
+        p.Y = _bodyBaseY + MathF.Sin(t * _bobRate) * _bobHeight;
+        _body.LocalPosition = p;
+    }
+}

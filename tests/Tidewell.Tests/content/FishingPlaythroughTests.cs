@@ -1,0 +1,140 @@
+using System.Numerics;
+using Keel.Hosting;
+using Keel.Input;
+using Keel.Scenes;
+using Keel.Storage;
+using Keel.UI;
+using Tidewell.Content;
+using Tidewell.Content.World;
+
+namespace Tidewell.Tests.Content;
+
+/// <summary>
+/// The shipped world, played headless by a scripted player holding the on-screen stick: sail to
+/// the fish, fill the deck, sail into the port and wait for the sale.
+/// </summary>
+public sealed class FishingPlaythroughTests
+{
+    // A point in the lower half of the window, away from every button: where the thumb rests.
+    private static readonly Vector2 ThumbRest = new(270f, 720f);
+    private const float STICK_PIXELS = 60f;
+
+    private readonly MemoryPreferenceStore _prefs = new();
+
+    [Fact]
+    public void Catch_ten_fish_and_sell_them_at_the_port()
+    {
+        var scene = new Scene(new SceneOptions { Prefs = _prefs, Seed = 11 });
+        var assets = GameContent.Build(scene, out var world);
+        var sim = new Simulation(scene);
+        sim.Run(0.5f);
+        TapOverlay(scene, sim);
+        sim.Run(3.2f); // the fish grow in
+
+        var caught = SailUntil(sim, world, () => world.FishCollect.StacksFull, NearestFreeFish, maxSeconds: 90f);
+        Assert.True(caught, "the boat did not fill its deck in time");
+        sim.Run(0.5f); // the last fish lands
+        var deck = world.FishCollect.ListOfCollectedFish;
+        Assert.Equal(10, deck.Count);
+        var expected = deck.Sum(f => f.GetComponent<FishSellItem>()!.Price);
+        Assert.Equal(0, assets.Score.Score);
+
+        var portZone = scene.Find("Selling Zone")!.Transform;
+        var docked = SailUntil(sim, world, () => scene.Find("Selling Zone")!.GetComponent<Port>()!.Droping, () => portZone.Position, maxSeconds: 60f);
+        Assert.True(docked, "the boat did not reach the port");
+        Release(sim);
+        sim.Run(10 * 0.4f + 1f);
+
+        Assert.Empty(world.FishCollect.ListOfCollectedFish);
+        Assert.Equal(expected, assets.Score.Score);
+        Assert.Equal(expected, _prefs.GetInt("Score"));
+        Assert.Equal(expected + " <sprite=0>", scene.Find("Money")!.GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void The_shore_stops_the_boat()
+    {
+        var scene = new Scene(new SceneOptions { Prefs = _prefs, Seed = 5 });
+        GameContent.Build(scene, out var world);
+        var sim = new Simulation(scene);
+        sim.Run(0.5f);
+        TapOverlay(scene, sim);
+
+        // Straight west for a long while: the barrier at the edge of the area must hold the boat.
+        sim.Step(input => input.SetPointer(ThumbRest, true));
+        for (var i = 0; i < 60 * 20; i++) sim.Step(input => Drag(input, new Vector3(-1f, 0f, 0f)));
+        Assert.True(world.Body.Transform.Position.X > -WorldTuning.AREA_HALF_SIZE, $"the boat sailed through the barrier to x = {world.Body.Transform.Position.X}");
+        Assert.True(world.Body.Transform.Position.X < -WorldTuning.AREA_HALF_SIZE + 4f, "the boat did not sail west");
+    }
+
+    private static Vector3? NearestFreeFish(WorldParts world)
+    {
+        var boat = world.Body.Transform.Position;
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var spawner in world.Body.Scene.Find("Fish Spawners")!.Children)
+        {
+            foreach (var child in spawner.Children)
+            {
+                var fish = child.GetComponent<FishItem>();
+                if (fish is null || fish.GetByBoat || fish.Spawing) continue;
+                var p = child.Transform.Position;
+                var d = Vector3.DistanceSquared(p, boat);
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = p;
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private static bool SailUntil(Simulation sim, WorldParts world, Func<bool> done, Func<WorldParts, Vector3?> target, float maxSeconds) =>
+        SailUntil(sim, world, done, () => target(world), maxSeconds);
+
+    private static bool SailUntil(Simulation sim, WorldParts world, Func<bool> done, Func<Vector3?> target, float maxSeconds)
+    {
+        var pressed = false;
+        return sim.RunUntil(done, maxSeconds, input =>
+        {
+            var goal = target();
+            if (goal is null)
+            {
+                input.SetPointer(ThumbRest, false);
+                pressed = false;
+                return;
+            }
+
+            var delta = goal.Value - world.Body.Transform.Position;
+            delta.Y = 0f;
+            if (!pressed)
+            {
+                // A fresh press first, then the drag: the stick's base appears under the thumb.
+                input.SetPointer(ThumbRest, true);
+                pressed = true;
+                return;
+            }
+
+            Drag(input, delta);
+        });
+    }
+
+    private static void Drag(InputSnapshot input, Vector3 worldDirection)
+    {
+        var d = worldDirection.LengthSquared() > 1e-6f ? Vector3.Normalize(worldDirection) : Vector3.Zero;
+        // Up on the screen is north (+z) on the water.
+        input.SetPointer(ThumbRest + new Vector2(d.X, -d.Z) * STICK_PIXELS, true);
+    }
+
+    private static void Release(Simulation sim) => sim.Step(input => input.SetPointer(ThumbRest, false));
+
+    private static void TapOverlay(Scene scene, Simulation sim)
+    {
+        var centre = new Vector2(scene.Screen.Width / 2f, scene.Screen.Height / 2f);
+        sim.Step(i => i.SetPointer(centre, true));
+        sim.Step(i => i.SetPointer(centre, true));
+        sim.Step(i => i.SetPointer(centre, false));
+    }
+}
