@@ -10,6 +10,8 @@ public static class Program
     [
         ("core", CoreFrameBench.Run),
         ("tweens", TweenFrameBench.Run),
+        ("fish-grid", FishSwarmBench.RunGrid),
+        ("fish-allpairs", FishSwarmBench.RunAllPairs),
     ];
 
     public static int Main(string[] args)
