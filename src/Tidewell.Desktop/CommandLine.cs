@@ -1,4 +1,5 @@
 using System.Globalization;
+using Keel.Raylib.Hosting;
 
 namespace Tidewell.Desktop;
 
@@ -11,6 +12,9 @@ internal static class CommandLine
           --help               show this text and exit
           --frames N           run N frames, then exit
           --screenshot FILE    write the last frame drawn to FILE as a PNG
+          --screenshot-at SECONDS:FILE
+                               write the frame drawn SECONDS after the window opened to FILE as a
+                               PNG; give it again for more pictures (for scripts that drive the window)
           --save-dir DIR       keep progress and the log in DIR
                                (default: $TIDEWELL_SAVE_DIR, $XDG_DATA_HOME/tidewell or ~/.local/share/tidewell)
           --reset-progress     start over; the old save is moved aside, not deleted
@@ -64,8 +68,13 @@ internal static class CommandLine
                     options = options with { Frames = n };
                     break;
                 case "--screenshot":
-                    if (!TakeValue(args, ref i, arg, inlineValue, out var shot, out error)) return false;
-                    options = options with { ScreenshotPath = shot };
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var shotPath, out error)) return false;
+                    options = options with { ScreenshotPath = shotPath };
+                    break;
+                case "--screenshot-at":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var timed, out error)) return false;
+                    if (!TryParseTimedShot(timed, out var shot, out error)) return false;
+                    options = options with { ScreenshotsAt = options.ScreenshotsAt.With(shot) };
                     break;
                 case "--save-dir":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var dir, out error)) return false;
@@ -78,6 +87,25 @@ internal static class CommandLine
         }
 
         return true;
+    }
+
+    /// <summary>"SECONDS:FILE": seconds a plain decimal number, at least 0; the file anything after the first colon.</summary>
+    private static bool TryParseTimedShot(string value, out TimedScreenshot shot, out string error)
+    {
+        shot = default;
+        error = "";
+        var colon = value.IndexOf(':');
+        var seconds = 0.0;
+        if (colon > 0 && colon < value.Length - 1
+            && double.TryParse(value.AsSpan(0, colon), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds)
+            && double.IsFinite(seconds))
+        {
+            shot = new TimedScreenshot(seconds, value[(colon + 1)..]);
+            return true;
+        }
+
+        error = $"--screenshot-at needs SECONDS:FILE, such as 2.5:/tmp/shot.png, not '{value}'";
+        return false;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string value, out string error)

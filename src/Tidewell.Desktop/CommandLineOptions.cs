@@ -10,6 +10,9 @@ internal sealed record CommandLineOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Pictures to take at given seconds after the window opened (--screenshot-at, repeatable).</summary>
+    public ScreenshotTimes ScreenshotsAt { get; init; } = ScreenshotTimes.None;
+
     public string? SaveDir { get; init; }
 
     public bool ResetProgress { get; init; }

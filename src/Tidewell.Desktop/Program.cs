@@ -57,6 +57,7 @@ public static class Program
                 Msaa = options.Msaa,
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
+                TimedScreenshots = [.. options.ScreenshotsAt.Shots.Select(s => s with { Path = Path.GetFullPath(s.Path) })],
             }, log);
             var code = host.Run(scene);
             scene.Unload();

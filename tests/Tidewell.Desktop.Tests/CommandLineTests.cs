@@ -1,3 +1,5 @@
+using Keel.Raylib.Hosting;
+
 namespace Tidewell.Desktop.Tests;
 
 public class CommandLineTests
@@ -13,13 +15,15 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         Assert.True(CommandLine.TryParse(
-            ["--frames", "120", "--screenshot", "/tmp/shot.png", "--save-dir", "/tmp/save", "--reset-progress", "--editor", "--msaa"],
+            ["--frames", "120", "--screenshot", "/tmp/shot.png", "--screenshot-at", "2.5:/tmp/early.png", "--save-dir", "/tmp/save",
+                "--reset-progress", "--editor", "--msaa"],
             out var options, out var error), error);
 
         Assert.Equal(new CommandLineOptions
         {
             Frames = 120,
             ScreenshotPath = "/tmp/shot.png",
+            ScreenshotsAt = ScreenshotTimes.Of(new TimedScreenshot(2.5, "/tmp/early.png")),
             SaveDir = "/tmp/save",
             ResetProgress = true,
             Editor = true,
@@ -34,6 +38,18 @@ public class CommandLineTests
     {
         Assert.True(CommandLine.TryParse(arg.Split(' '), out var options, out _));
         Assert.Equal(frames, options.Frames);
+    }
+
+    [Fact]
+    public void Screenshots_at_chosen_times_keep_their_order_and_the_file_may_hold_colons()
+    {
+        Assert.True(CommandLine.TryParse(
+            ["--screenshot-at", "6:/tmp/later.png", "--screenshot-at=0.5:/tmp/a:b.png", "--screenshot-at", "6:/tmp/same-time.png"],
+            out var options, out var error), error);
+
+        Assert.Equal(
+            [new TimedScreenshot(6, "/tmp/later.png"), new TimedScreenshot(0.5, "/tmp/a:b.png"), new TimedScreenshot(6, "/tmp/same-time.png")],
+            options.ScreenshotsAt.Shots);
     }
 
     [Theory]
@@ -58,6 +74,12 @@ public class CommandLineTests
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--save-dir=", "--save-dir needs a value")]
     [InlineData("--editor=yes", "--editor takes no value")]
+    [InlineData("--screenshot-at", "--screenshot-at needs a value")]
+    [InlineData("--screenshot-at 5", "needs SECONDS:FILE, such as 2.5:/tmp/shot.png, not '5'")]
+    [InlineData("--screenshot-at 5:", "not '5:'")]
+    [InlineData("--screenshot-at :shot.png", "not ':shot.png'")]
+    [InlineData("--screenshot-at -1:shot.png", "not '-1:shot.png'")]
+    [InlineData("--screenshot-at soon:shot.png", "not 'soon:shot.png'")]
     public void Mistakes_are_explained(string args, string expected)
     {
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));

@@ -2,7 +2,7 @@ using Keel.Diagnostics;
 using Keel.Raylib.Audio;
 using Keel.Raylib.Input;
 using Keel.Raylib.Rendering;
-using Keel.Raylib.Text;
+using Keel.Raylib.Ui;
 using Keel.Scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -11,7 +11,7 @@ namespace Keel.Raylib.Hosting;
 
 /// <summary>
 /// Runs a scene in a desktop window: real frame times, the player's input, drawing, sound, and
-/// an optional screenshot. Esc or closing the window ends the run.
+/// screenshots of the last frame or at chosen times. Esc or closing the window ends the run.
 /// </summary>
 public sealed class WindowHost(WindowSettings settings, DebugLog log)
 {
@@ -47,8 +47,8 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             using var audio = AudioDevice.Open(log);
             using var sounds = new SoundPlayer(audio.IsReady);
             using var renderer = new SceneRenderer(log);
-            using var title = new TitleOverlay(settings.Title, log);
-            return Loop(scene, renderer, title, sounds);
+            using var ui = new UiRenderer(log);
+            return Loop(scene, renderer, ui, sounds);
         }
         finally
         {
@@ -56,10 +56,11 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         }
     }
 
-    private int Loop(Scene scene, SceneRenderer renderer, TitleOverlay title, SoundPlayer sounds)
+    private int Loop(Scene scene, SceneRenderer renderer, UiRenderer ui, SoundPlayer sounds)
     {
         var frames = 0;
         var shotWritten = false;
+        var timed = new TimedCaptures(settings.TimedScreenshots);
         while (!WindowShouldClose())
         {
             scene.Input.BeginFrame();
@@ -70,7 +71,8 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             var last = settings.FrameLimit is { } limit && frames >= limit;
 
             BeginDrawing();
-            DrawFrame(scene, renderer, title);
+            DrawFrame(scene, renderer, ui);
+            timed.TakeDue(GetTime(), log);
             if (last && settings.ScreenshotPath is { } path) shotWritten = ScreenCapture.Save(path, log);
             EndDrawing();
 
@@ -83,17 +85,18 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         if (settings.ScreenshotPath is { } closingPath && !shotWritten)
         {
             BeginDrawing();
-            DrawFrame(scene, renderer, title);
+            DrawFrame(scene, renderer, ui);
             shotWritten = ScreenCapture.Save(closingPath, log);
             EndDrawing();
         }
 
-        return settings.ScreenshotPath is null || shotWritten ? EXIT_OK : EXIT_FAILED;
+        timed.ReportMissed(GetTime(), log);
+        return (settings.ScreenshotPath is null || shotWritten) && timed.AllWritten ? EXIT_OK : EXIT_FAILED;
     }
 
-    private static void DrawFrame(Scene scene, SceneRenderer renderer, TitleOverlay title)
+    private static void DrawFrame(Scene scene, SceneRenderer renderer, UiRenderer ui)
     {
         renderer.Draw(scene);
-        title.Draw(scene.Screen.Width, scene.Screen.Height);
+        ui.Draw(scene.Ui.BuildDrawList());
     }
 }

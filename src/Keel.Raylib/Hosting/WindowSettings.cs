@@ -19,4 +19,7 @@ public sealed record WindowSettings
 
     /// <summary>Where to write a PNG of the last frame drawn; null for none.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Pictures taken while the game runs, at chosen times; a script drives the window in between.</summary>
+    public IReadOnlyList<TimedScreenshot> TimedScreenshots { get; init; } = [];
 }

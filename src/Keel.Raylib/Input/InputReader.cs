@@ -11,10 +11,16 @@ internal static class InputReader
 
     public static void Read(InputSnapshot input)
     {
-        input.SetPointer(GetMousePosition(), IsMouseButtonDown(MouseButton.Left));
+        // A press and release inside one frame still counts as held for this frame, so quick
+        // clicks and taps are not lost; the release shows up next frame.
+        input.SetPointer(GetMousePosition(), IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left));
 
         var keys = KeyMap.Keys;
-        for (var i = 0; i < keys.Length; i++) input.SetKey(keys[i], IsKeyDown(KeyMap.ToRaylib(keys[i])));
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var key = KeyMap.ToRaylib(keys[i]);
+            input.SetKey(keys[i], IsKeyDown(key) || IsKeyPressed(key));
+        }
 
         input.SetStick(IsGamepadAvailable(GAMEPAD)
             ? StickFilter.Apply(GetGamepadAxisMovement(GAMEPAD, GamepadAxis.LeftX), GetGamepadAxisMovement(GAMEPAD, GamepadAxis.LeftY))

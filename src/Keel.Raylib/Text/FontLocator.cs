@@ -2,18 +2,25 @@ using System.Diagnostics;
 
 namespace Keel.Raylib.Text;
 
-/// <summary>Finds a TrueType font on this machine: fontconfig's answer first, then the usual folders.</summary>
+/// <summary>
+/// Finds a TrueType font on this machine: fontconfig's answer first, then the usual folders. The
+/// bold face is asked for, since chunky text reads best over the sea and suits a casual game;
+/// the regular face (or any other) will do when it is missing.
+/// </summary>
 internal static class FontLocator
 {
-    public const string FAMILY = "DejaVu Sans";
-    public const string PREFERRED_FILE = "DejaVuSans.ttf";
+    public const string FAMILY = "DejaVu Sans:bold";
+    public const string PREFERRED_FILE = "DejaVuSans-Bold.ttf";
+    public const string REGULAR_FILE = "DejaVuSans.ttf";
 
     public static string? Find()
     {
         var fromFontconfig = AskFontconfig(FAMILY);
         if (fromFontconfig is not null) return fromFontconfig;
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return FindIn(["/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(home, ".local", "share", "fonts"), Path.Combine(home, ".fonts")], PREFERRED_FILE);
+        string[] roots = ["/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(home, ".local", "share", "fonts"), Path.Combine(home, ".fonts")];
+        var found = FindIn(roots, PREFERRED_FILE);
+        return found is null || IsNamed(found, PREFERRED_FILE) ? found : FindIn(roots, REGULAR_FILE);
     }
 
     /// <summary>The preferred file if any folder has it, else the first TrueType file by name; null if none.</summary>
@@ -37,7 +44,7 @@ internal static class FontLocator
             foreach (var file in files)
             {
                 if (!IsTrueType(file)) continue;
-                if (string.Equals(Path.GetFileName(file), preferredFileName, StringComparison.OrdinalIgnoreCase)) return file;
+                if (IsNamed(file, preferredFileName)) return file;
                 fallback ??= file;
             }
         }
@@ -47,6 +54,8 @@ internal static class FontLocator
 
     public static bool IsTrueType(string path) =>
         path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+
+    private static bool IsNamed(string path, string fileName) => string.Equals(Path.GetFileName(path), fileName, StringComparison.OrdinalIgnoreCase);
 
     private static string? AskFontconfig(string family)
     {

@@ -47,12 +47,21 @@ internal sealed unsafe class UiFont : IDisposable
     /// <summary>Letter spacing that suits the font at this size.</summary>
     public float Spacing(float size) => _ownsFont ? 0f : size / 10f;
 
-    public Vector2 Measure(NativeText text, float size) => MeasureTextEx(_font, text.Pointer, size, Spacing(size));
+    /// <summary>Width and height in pixels of a null-terminated UTF-8 text drawn at <paramref name="size"/>.</summary>
+    public Vector2 Measure(sbyte* text, float size) => MeasureTextEx(_font, text, size, Spacing(size));
 
-    public void Draw(NativeText text, Vector2 position, float size, Raylib_cs.Color color)
+    /// <summary>Starts a run of <see cref="Draw"/> calls: the distance-field shader stays bound until <see cref="End"/>.</summary>
+    public void Begin()
     {
         if (_ownsFont) BeginShaderMode(_sdfShader);
-        DrawTextEx(_font, text.Pointer, position, size, Spacing(size), color);
+    }
+
+    /// <summary>Draws with the top-left corner of the line box at <paramref name="position"/>; call between Begin and End.</summary>
+    public void Draw(sbyte* text, Vector2 position, float size, Raylib_cs.Color color) =>
+        DrawTextEx(_font, text, position, size, Spacing(size), color);
+
+    public void End()
+    {
         if (_ownsFont) EndShaderMode();
     }
 

@@ -64,11 +64,11 @@ public static class ShellContent
     {
         var page = Stretch(scene, pagesRoot, "Main Page");
         var hud = Stretch(scene, page, "HUD");
-        var plate = Image(scene, hud, "Level Plate", TopCentre, new Vector2(0f, -130f), new Vector2(420f, 110f), "#0B2E4AB0", cornerRadius: 55f);
-        var levelText = Label(scene, plate.SceneObject, "Level Text", Centre, Vector2.Zero, new Vector2(400f, 100f), "Level 1", 60f);
+        var plate = Image(scene, hud, "Level Plate", TopCentre, new Vector2(0f, -130f), new Vector2(340f, 110f), "#0B2E4AB0", cornerRadius: 55f);
+        var levelText = Label(scene, plate.SceneObject, "Level Text", Centre, Vector2.Zero, new Vector2(320f, 100f), "Level 1", 60f);
         var settings = IconButton(scene, hud, "Settings Button", TopRight, new Vector2(-100f, -130f), 120f, "#0B2E4AB0", UiSprite.Gear);
-        var moneyPlate = Image(scene, hud, "Money Plate", TopLeft, new Vector2(200f, -130f), new Vector2(320f, 110f), "#0B2E4AB0", cornerRadius: 55f);
-        var money = Label(scene, moneyPlate.SceneObject, "Money", Centre, Vector2.Zero, new Vector2(300f, 100f), "0 <sprite=0>", 58f, "#FFE08A");
+        var moneyPlate = Image(scene, hud, "Money Plate", TopLeft, new Vector2(180f, -130f), new Vector2(290f, 110f), "#0B2E4AB0", cornerRadius: 55f);
+        var money = Label(scene, moneyPlate.SceneObject, "Money", Centre, Vector2.Zero, new Vector2(270f, 100f), "0 <sprite=0>", 58f, "#FFE08A");
         hud.AddComponent(new RewardFlyingCounterUpdater { _playerData = assets.Score, _rewardFlyingEventArray = [assets.RewardFlying], _rewardTextCounter = money });
         page.AddComponent(new MainPageUI
         {
@@ -176,7 +176,7 @@ public static class ShellContent
             _canvasGroup = group,
         });
 
-        Image(scene, overlay, "Emblem", Centre, new Vector2(0f, 420f), new Vector2(220f, 220f), GOLD, UiSprite.Coin);
+        Image(scene, overlay, "Emblem", Centre, new Vector2(0f, 420f), new Vector2(220f, 220f), "#FFFFFF", UiSprite.Coin);
         Label(scene, overlay, "Title", Centre, new Vector2(0f, 200f), new Vector2(1000f, 200f), "Tidewell", 180f);
         Label(scene, overlay, "Subtitle", Centre, new Vector2(0f, 60f), new Vector2(1000f, 80f), "Fish, sell, upgrade, explore", 52f, "#CFE8F3");
         var tap = Label(scene, overlay, "Tap To Start", BottomCentre, new Vector2(0f, 360f), new Vector2(1000f, 120f), "Tap to start", 80f);

@@ -1,0 +1,20 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tidewell.Desktop.Tests.Window;
+
+/// <summary>Reads the game's progress.db the way any SQLite tool would, after the game has exited.</summary>
+internal static class SavedPrefs
+{
+    /// <summary>The stored value of <paramref name="key"/>, or null when the key is not stored.</summary>
+    public static long? Read(string databasePath, string key)
+    {
+        Assert.True(File.Exists(databasePath), $"no save file at {databasePath}");
+        // No pooling: the connection must not hold the file open when the test folder is removed.
+        using var connection = new SqliteConnection($"Data Source={databasePath};Mode=ReadWrite;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() is long value ? value : null;
+    }
+}
