@@ -20,7 +20,6 @@ namespace Keel.Effects;
 /// </summary>
 public sealed partial class ParticleSystem : Component
 {
-    internal int RegistrySlot = -1;
 
     private Particle[] _pool = [];
     private int _count;

@@ -38,6 +38,9 @@ public abstract class Component
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
 
+    /// <summary>Place in the one backend registry this kind of component joins, if any.</summary>
+    internal int RegistrySlot = -1;
+
     public SceneObject SceneObject { get; internal set; } = null!;
 
     public Transform Transform => SceneObject.Transform;
