@@ -20,7 +20,6 @@ namespace Keel.Effects;
 /// </summary>
 public sealed partial class ParticleSystem : Component
 {
-
     private Particle[] _pool = [];
     private int _count;
     private KeelRandom? _random;
