@@ -11,9 +11,9 @@ namespace Tidewell.Content.Shell;
 /// </summary>
 public static class LevelTemplates
 {
-    private sealed record LevelSpec(string Name, string Tagline, string Accent, int MoneyToEarn);
+    private sealed record BayLevel(string Name, string Tagline, string Accent, int MoneyToEarn);
 
-    private static readonly LevelSpec[] Levels =
+    private static readonly BayLevel[] Levels =
     [
         new("Calm Bay", "Gentle water, plenty of fish", "#2E86AB", 100),
         new("Coral Shallows", "Bright reefs and quick fish", "#E07A5F", 150),
@@ -25,29 +25,29 @@ public static class LevelTemplates
         var templates = new Template[Levels.Length];
         for (var i = 0; i < Levels.Length; i++)
         {
-            var spec = Levels[i];
-            templates[i] = new Template(spec.Name, scene => BuildLevel(scene, spec, assets));
+            var bay = Levels[i];
+            templates[i] = new Template(bay.Name, scene => BuildLevel(scene, bay, assets));
         }
 
         return templates;
     }
 
-    private static SceneObject BuildLevel(Scene scene, LevelSpec spec, GameAssets assets)
+    private static SceneObject BuildLevel(Scene scene, BayLevel bay, GameAssets assets)
     {
-        var root = scene.CreateObject(spec.Name);
+        var root = scene.CreateObject(bay.Name);
         root.AddComponent(new LevelController
         {
             _startGameEvent = assets.StartGame,
             _gameIsFinishedEvent = assets.GameIsFinished,
-            _levelData = new LevelData { moneyToEarn = spec.MoneyToEarn },
+            _levelData = new LevelData { moneyToEarn = bay.MoneyToEarn },
         });
 
         var canvas = scene.CreateObject("Level Canvas", root);
         canvas.AddComponent(new Canvas { SortOrder = 5 });
-        var banner = Image(scene, canvas, "Banner", TopCentre, new Vector2(0f, -300f), new Vector2(760f, 150f), spec.Accent + "E6");
-        Label(scene, banner.SceneObject, "Bay", Centre, new Vector2(0f, 22f), new Vector2(720f, 70f), spec.Name, 58f);
+        var banner = Image(scene, canvas, "Banner", TopCentre, new Vector2(0f, -300f), new Vector2(760f, 150f), bay.Accent + "E6");
+        Label(scene, banner.SceneObject, "Bay", Centre, new Vector2(0f, 22f), new Vector2(720f, 70f), bay.Name, 58f);
         Label(scene, banner.SceneObject, "Tagline", Centre, new Vector2(0f, -38f), new Vector2(720f, 50f),
-            spec.Tagline + "   " + spec.MoneyToEarn + " <sprite=0>", 34f, "#F4F1DE");
+            bay.Tagline + "   " + bay.MoneyToEarn + " <sprite=0>", 34f, "#F4F1DE");
         return root;
     }
 }
