@@ -33,8 +33,8 @@ public static class FishSwarmBench
         scene.Frame(dt);
         fishCollect.StacksFull = true;
         for (var i = 0; i < 240; i++) scene.Frame(dt);
-        // A long warm-up: the grid makes a cell list the first time anything enters that patch of
-        // water, and the sweep takes a few minutes of game time to have visited all of its path.
+        // The grid makes a cell list the first time anything enters that patch of water, so the
+        // warm-up covers a whole lap of the sweep (42 s) before measuring.
         var (us, bytes) = FrameMeter.Measure(() => scene.Frame(dt), warmupFrames: search == PairSearch.Grid ? 9000 : 120, framesPerRun, runs: 5);
         return new BenchResult(name, framesPerRun * 5, us, bytes,
             $"{SPAWNERS * FISH_PER_SPAWNER} wandering fish, {scene.Physics.ColliderCount} colliders, {scene.Routines.RunningCount} routines");
@@ -89,7 +89,7 @@ public static class FishSwarmBench
         return root;
     }
 
-    /// <summary>Sails the body round a lap of the whole swarm, one move per physics step.</summary>
+    /// <summary>Sails the body round and round an ellipse through the swarm, one move per physics step.</summary>
     private sealed class Sweeper : Component
     {
         public Rigidbody Body = null!;
@@ -97,7 +97,7 @@ public static class FishSwarmBench
         protected override void FixedUpdate()
         {
             var t = Scene.Time.FixedTime * 0.15f;
-            Body.MovePosition(new Vector3(44f + MathF.Cos(t) * 40f, 0f, 33f + MathF.Sin(t * 1.3f) * 30f));
+            Body.MovePosition(new Vector3(44f + MathF.Cos(t) * 40f, 0f, 33f + MathF.Sin(t) * 30f));
         }
     }
 }

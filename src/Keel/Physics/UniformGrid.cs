@@ -73,7 +73,7 @@ internal sealed class UniformGrid
         for (var z = min.Z; z <= max.Z; z++)
         {
             ref var list = ref buckets[Bucket(x, y, z)];
-            (list ??= new List<Collider>(8)).Add(c);
+            (list ??= new List<Collider>(32)).Add(c);
         }
     }
 
