@@ -118,7 +118,7 @@ public static class WorldBuilder
         camera.AddComponent(new Camera { FieldOfView = 55f });
         camera.AddComponent(new CameraFollow { _followObject = player.Transform, _followSpeed = WorldTuning.CAMERA_FOLLOW_SPEED });
         // Coins fly to this point: just in front of the lens, where the money counter sits on screen.
-        counterTarget = Empty(scene, camera, "Counter Target", new Vector3(-1.55f, 3.2f, 8f));
+        counterTarget = Empty(scene, camera, "Counter Target", new Vector3(-1.55f, 3.6f, 8f));
         return camera;
     }
 
