@@ -20,6 +20,7 @@ internal static class CommandLine
           --reset-progress     start over; the old save is moved aside, not deleted
           --editor             editor mode: debug keys work
           --msaa               smooth edges with 4x multisampling (slower)
+          --max-fps N          pace frames to at most N per second; 0 for no limit, to measure (default 60)
         """;
 
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
@@ -66,6 +67,16 @@ internal static class CommandLine
                     }
 
                     options = options with { Frames = n };
+                    break;
+                case "--max-fps":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var fps, out error)) return false;
+                    if (!int.TryParse(fps, NumberStyles.None, CultureInfo.InvariantCulture, out var cap))
+                    {
+                        error = $"--max-fps needs a whole number, 0 for no limit, not '{fps}'";
+                        return false;
+                    }
+
+                    options = options with { MaxFps = cap };
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var shotPath, out error)) return false;

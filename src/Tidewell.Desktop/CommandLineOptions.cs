@@ -20,4 +20,7 @@ internal sealed record CommandLineOptions
     public bool Editor { get; init; }
 
     public bool Msaa { get; init; }
+
+    /// <summary>Frame-rate cap; 0 for none; null for the window's default.</summary>
+    public int? MaxFps { get; init; }
 }

@@ -55,6 +55,7 @@ public static class Program
             var host = new WindowHost(new WindowSettings
             {
                 Msaa = options.Msaa,
+                TargetFps = options.MaxFps ?? WindowSettings.DEFAULT_FPS,
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
                 TimedScreenshots = [.. options.ScreenshotsAt.Shots.Select(s => s with { Path = Path.GetFullPath(s.Path) })],

@@ -16,7 +16,7 @@ public class CommandLineTests
     {
         Assert.True(CommandLine.TryParse(
             ["--frames", "120", "--screenshot", "/tmp/shot.png", "--screenshot-at", "2.5:/tmp/early.png", "--save-dir", "/tmp/save",
-                "--reset-progress", "--editor", "--msaa"],
+                "--reset-progress", "--editor", "--msaa", "--max-fps", "0"],
             out var options, out var error), error);
 
         Assert.Equal(new CommandLineOptions
@@ -28,6 +28,7 @@ public class CommandLineTests
             ResetProgress = true,
             Editor = true,
             Msaa = true,
+            MaxFps = 0,
         }, options);
     }
 
@@ -80,6 +81,7 @@ public class CommandLineTests
     [InlineData("--screenshot-at :shot.png", "not ':shot.png'")]
     [InlineData("--screenshot-at -1:shot.png", "not '-1:shot.png'")]
     [InlineData("--screenshot-at soon:shot.png", "not 'soon:shot.png'")]
+    [InlineData("--max-fps -1", "--max-fps needs a whole number, 0 for no limit, not '-1'")]
     public void Mistakes_are_explained(string args, string expected)
     {
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Keel.Diagnostics;
 using Keel.Raylib.Audio;
 using Keel.Raylib.Input;
@@ -61,6 +62,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         var frames = 0;
         var shotWritten = false;
         var timed = new TimedCaptures(settings.TimedScreenshots);
+        var timing = new FrameTiming();
         while (!WindowShouldClose())
         {
             scene.Input.BeginFrame();
@@ -78,8 +80,12 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
 
             scene.EndFrame();
             sounds.Play(scene.Sound);
+            timing.FrameEnded();
             if (last) break;
         }
+
+        // A scripted run says how fast it went, so a benchmark needs nothing but the log.
+        if (settings.FrameLimit is not null) ReportTiming(timing);
 
         // Closed by the player: the frame on screen is drawn once more, so it can be captured.
         if (settings.ScreenshotPath is { } closingPath && !shotWritten)
@@ -92,6 +98,19 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
 
         timed.ReportMissed(GetTime(), log);
         return (settings.ScreenshotPath is null || shotWritten) && timed.AllWritten ? EXIT_OK : EXIT_FAILED;
+    }
+
+    private void ReportTiming(FrameTiming timing)
+    {
+        if (timing.Measured == 0)
+        {
+            log.Log($"frames: {timing.Frames}, too few to time (the first {FrameTiming.WARM_UP_FRAMES} are warm-up)");
+            return;
+        }
+
+        var cap = settings.TargetFps > 0 ? $"capped at {settings.TargetFps} fps" : "uncapped";
+        log.Log(string.Create(CultureInfo.InvariantCulture,
+            $"frames: {timing.Frames}, mean frame ms: {timing.MeanMs:F2} ({1000 / timing.MeanMs:F1} fps, {cap}), slowest ms: {timing.SlowestMs:F1}, over the last {timing.Measured}"));
     }
 
     private static void DrawFrame(Scene scene, SceneRenderer renderer, UiRenderer ui)

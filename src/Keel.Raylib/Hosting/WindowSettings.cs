@@ -9,7 +9,10 @@ public sealed record WindowSettings
 
     public string Title { get; init; } = "Tidewell";
 
-    public int TargetFps { get; init; } = 60;
+    public const int DEFAULT_FPS = 60;
+
+    /// <summary>Frames per second the loop is paced to; 0 runs as fast as it can (to measure).</summary>
+    public int TargetFps { get; init; } = DEFAULT_FPS;
 
     /// <summary>4× multisampling: smoother edges for about half the frame rate on software GL.</summary>
     public bool Msaa { get; init; }

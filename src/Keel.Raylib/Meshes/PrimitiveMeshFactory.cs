@@ -17,17 +17,30 @@ internal static class PrimitiveMeshFactory
     public const float TORUS_RING_RADIUS = 0.35f;
     public const float TORUS_TUBE_RADIUS = 0.15f;
 
-    public static MeshData Build(PrimitiveMesh mesh) => mesh switch
+    /// <summary>
+    /// The cube and the plane are the same at every detail; round shapes lose segments, in even
+    /// numbers (multiples of four across a torus's tube), so they still reach their box's faces.
+    /// </summary>
+    public static MeshData Build(PrimitiveMesh mesh, MeshDetail detail = MeshDetail.Full)
     {
-        PrimitiveMesh.Cube => Cube(),
-        PrimitiveMesh.Sphere => Sphere(SLICES, 8),
-        PrimitiveMesh.Cylinder => Cylinder(SLICES),
-        PrimitiveMesh.Cone => Cone(SLICES),
-        PrimitiveMesh.Plane => Grid(1),
-        PrimitiveMesh.Capsule => Capsule(SLICES, 3),
-        PrimitiveMesh.Torus => Torus(16, 8),
-        _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "no mesh for this primitive"),
-    };
+        var (slices, stacks, tube) = detail switch
+        {
+            MeshDetail.Low => (6, 4, 4),
+            MeshDetail.Medium => (8, 6, 8),
+            _ => (SLICES, 8, 8),
+        };
+        return mesh switch
+        {
+            PrimitiveMesh.Cube => Cube(),
+            PrimitiveMesh.Sphere => Sphere(slices, stacks),
+            PrimitiveMesh.Cylinder => Cylinder(slices),
+            PrimitiveMesh.Cone => Cone(slices),
+            PrimitiveMesh.Plane => Grid(1),
+            PrimitiveMesh.Capsule => Capsule(slices, stacks / 2 - 1),
+            PrimitiveMesh.Torus => Torus(slices * 4 / 3, tube),
+            _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "no mesh for this primitive"),
+        };
+    }
 
     /// <summary>A flat unit square facing +Y, cut into cells × cells quads (the sea needs many).</summary>
     public static MeshData Grid(int cells)

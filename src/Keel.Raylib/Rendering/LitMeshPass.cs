@@ -1,15 +1,37 @@
 using System.Numerics;
 using Keel.Diagnostics;
+using Keel.Raylib.Meshes;
 using Keel.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Keel.Raylib.Rendering;
 
-/// <summary>Draws every mesh renderer of the scene with the lit shader, one draw each.</summary>
+/// <summary>
+/// Draws every mesh renderer of the scene with the lit shader. The ones the camera may see are
+/// gathered by mesh and by how finely that mesh needs to be cut for its size on screen, and each
+/// group is drawn once for all its instances, so a shoal of fish costs a handful of draws and its
+/// tiny eyes a handful of triangles. The gathering buffers only grow: a steady frame allocates nothing.
+/// </summary>
 internal sealed unsafe class LitMeshPass : IDisposable
 {
+    /// <summary>Half the diagonal of the unit box that every primitive fits in, with a little to spare.</summary>
+    private const float UNIT_BOUNDS_RADIUS = 0.875f;
+
+    private const int FIRST_BATCH_SIZE = 64;
+
+    /// <summary>
+    /// Radii on screen, in pixels, below which a round shape is drawn with fewer segments (8, then 6
+    /// instead of 12 around): its outline moves by under a pixel, while the triangles saved on a
+    /// shoal of small fish are most of the frame's cost on software GL.
+    /// </summary>
+    public const float MEDIUM_BELOW_PIXELS = 12f;
+
+    public const float LOW_BELOW_PIXELS = 4f;
+
     private readonly PrimitiveMeshSet _meshes = new();
+    private readonly Matrix4x4[][] _batches;
+    private readonly int[] _counts;
     private Material _material;
     private readonly int _lightDirLoc;
     private readonly int _lightColorLoc;
@@ -21,6 +43,8 @@ internal sealed unsafe class LitMeshPass : IDisposable
     public LitMeshPass(DebugLog log)
     {
         var shader = ShaderLoader.Load("lit mesh", LitShaderSource.VERTEX, LitShaderSource.FRAGMENT, log);
+        // Raylib hands each instance's matrix to the attribute at the model-matrix location.
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
         _material = LoadMaterialDefault();
         _material.Shader = shader;
         _lightDirLoc = GetShaderLocation(shader, "lightDir");
@@ -29,10 +53,21 @@ internal sealed unsafe class LitMeshPass : IDisposable
         _viewPosLoc = GetShaderLocation(shader, "viewPos");
         _fogColorLoc = GetShaderLocation(shader, "fogColor");
         _fogRangeLoc = GetShaderLocation(shader, "fogRange");
+
+        var slots = PrimitiveMeshSet.KindCount * PrimitiveMeshSet.DetailCount;
+        _batches = new Matrix4x4[slots][];
+        _counts = new int[slots];
+        for (var i = 0; i < slots; i++) _batches[i] = new Matrix4x4[FIRST_BATCH_SIZE];
     }
 
-    public void Draw(RendererRegistry renderers, in FrameLighting lighting)
+    /// <summary>Which cut of a shape to draw, from the radius it covers on screen.</summary>
+    public static MeshDetail DetailFor(float radiusPixels) =>
+        radiusPixels < LOW_BELOW_PIXELS ? MeshDetail.Low : radiusPixels < MEDIUM_BELOW_PIXELS ? MeshDetail.Medium : MeshDetail.Full;
+
+    public void Draw(RendererRegistry renderers, in FrameLighting lighting, in ViewProjection view)
     {
+        Gather(renderers, lighting.ViewPosition, view);
+
         var shader = _material.Shader;
         SetShaderValue(shader, _lightDirLoc, lighting.LightDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, _lightColorLoc, lighting.LightColor, ShaderUniformDataType.Vec3);
@@ -41,11 +76,12 @@ internal sealed unsafe class LitMeshPass : IDisposable
         SetShaderValue(shader, _fogColorLoc, lighting.FogColor, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, _fogRangeLoc, lighting.FogRange, ShaderUniformDataType.Vec2);
 
-        for (var i = 0; i < renderers.Count; i++)
+        for (var slot = 0; slot < _batches.Length; slot++)
         {
-            var renderer = renderers[i];
-            _material.Maps[0].Color = ColorConvert.ToRaylib(renderer.Color);
-            DrawMesh(_meshes[renderer.Mesh], _material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
+            var count = _counts[slot];
+            if (count == 0) continue;
+            fixed (Matrix4x4* transforms = _batches[slot])
+                DrawMeshInstanced(_meshes[slot], _material, transforms, count);
         }
     }
 
@@ -54,5 +90,41 @@ internal sealed unsafe class LitMeshPass : IDisposable
         _meshes.Dispose();
         // Unloading the material unloads its shader too.
         UnloadMaterial(_material);
+    }
+
+    private void Gather(RendererRegistry renderers, Vector3 eye, in ViewProjection view)
+    {
+        Array.Clear(_counts);
+        var frustum = new ViewFrustum(view.View * view.Projection);
+        // The view's third column is minus the camera's forward; M22 is the focal length over half the height.
+        var forward = new Vector3(-view.View.M13, -view.View.M23, -view.View.M33);
+        var focalPixels = view.Projection.M22 * view.Height * 0.5f;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var world = renderer.Transform.LocalToWorld;
+            var centre = world.Translation;
+            var size = LargestAxis(world);
+            if (!frustum.MayShow(centre, UNIT_BOUNDS_RADIUS * size)) continue;
+
+            // In front of the near plane (it was not skipped) unless it straddles the camera: full detail then.
+            var depth = Vector3.Dot(centre - eye, forward);
+            var detail = depth > 0f ? DetailFor(size * 0.5f * focalPixels / depth) : MeshDetail.Full;
+            // An unknown mesh draws as a cube rather than failing the frame.
+            var kind = (uint)renderer.Mesh < (uint)PrimitiveMeshSet.KindCount ? (int)renderer.Mesh : (int)PrimitiveMesh.Cube;
+            var slot = PrimitiveMeshSet.Slot(kind, detail);
+            ref var batch = ref _batches[slot];
+            if (_counts[slot] == batch.Length) Array.Resize(ref batch, batch.Length * 2);
+            batch[_counts[slot]++] = InstancePacking.Pack(world, renderer.Color);
+        }
+    }
+
+    /// <summary>The longest of the placement's three axes: how far a unit shape may reach.</summary>
+    private static float LargestAxis(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 }

@@ -6,18 +6,20 @@ using static Raylib_cs.Raylib;
 
 namespace Keel.Raylib.Rendering;
 
-/// <summary>Draws the 3D part of a frame: sky, meshes and sea, through the scene's main camera.</summary>
+/// <summary>Draws the 3D part of a frame: sky, meshes, sea and particles, through the scene's main camera.</summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color _noCameraColor = new(20, 24, 32, 255);
 
     private readonly LitMeshPass _meshes;
     private readonly SeaPass _sea;
+    private readonly ParticlePass _particles;
 
     public SceneRenderer(DebugLog log)
     {
         _meshes = new LitMeshPass(log);
         _sea = new SeaPass(log);
+        _particles = new ParticlePass(log);
     }
 
     public void Draw(Scene scene)
@@ -43,8 +45,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         Rlgl.EnableDepthTest();
 
-        _meshes.Draw(scene.Renderers, lighting);
+        _meshes.Draw(scene.Renderers, lighting, view);
         if (sea is not null) _sea.Draw(sea, lighting, scene.Time.Time);
+        // Last of the 3D: blended over what is already there, and hidden by it.
+        _particles.Draw(scene.Particles, view);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
@@ -54,6 +58,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _particles.Dispose();
         _sea.Dispose();
         _meshes.Dispose();
     }

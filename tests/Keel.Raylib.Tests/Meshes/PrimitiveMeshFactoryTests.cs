@@ -41,6 +41,31 @@ public class PrimitiveMeshFactoryTests
         AssertFrontFacing(PrimitiveMeshFactory.Build(kind), OutsideOf(kind));
     }
 
+    /// <summary>A small shape swaps to a coarser cut: it must still face out, fill the same box and cost less.</summary>
+    [Theory]
+    [InlineData(PrimitiveMesh.Sphere)]
+    [InlineData(PrimitiveMesh.Cylinder)]
+    [InlineData(PrimitiveMesh.Cone)]
+    [InlineData(PrimitiveMesh.Capsule)]
+    [InlineData(PrimitiveMesh.Torus)]
+    public void Coarser_cuts_face_out_fit_the_same_box_and_have_fewer_triangles(PrimitiveMesh kind)
+    {
+        var full = PrimitiveMeshFactory.Build(kind);
+        var (fullMin, fullMax) = Bounds(full);
+        var previous = full.TriangleCount;
+        foreach (var detail in new[] { MeshDetail.Medium, MeshDetail.Low })
+        {
+            var mesh = PrimitiveMeshFactory.Build(kind, detail);
+            AssertFrontFacing(mesh, OutsideOf(kind));
+            var (min, max) = Bounds(mesh);
+            Assert.True(Vector3.Min(min, fullMin) == fullMin && Vector3.Max(max, fullMax) == fullMax, $"{detail} {kind} reaches out of the full one's box");
+            // Cut round with an even number of segments, it still touches the box on either side.
+            Assert.True(max.Y - min.Y > (fullMax.Y - fullMin.Y) * 0.99f && max.X - min.X > (fullMax.X - fullMin.X) * 0.99f, $"{detail} {kind} shrank");
+            Assert.True(mesh.TriangleCount < previous * 0.8f, $"{detail} {kind} has {mesh.TriangleCount} triangles, not clearly fewer than {previous}");
+            previous = mesh.TriangleCount;
+        }
+    }
+
     [Fact]
     public void The_sea_grid_is_a_flat_unit_square_facing_up()
     {

@@ -17,7 +17,8 @@ internal static class IslandBuilder
             var (centre, radius) = WorldTuning.Islands[i];
             var island = Empty(scene, root, $"Island {i}", centre);
             island.AddComponent(new SphereCollider { Radius = radius });
-            Part(scene, island, "Shallows", PrimitiveMesh.Cylinder, new Vector3(0f, -0.1f, 0f), new Vector3(radius * 2.5f, 0.1f, radius * 2.5f), "#7FD1C7");
+            // No shallows disc round the beach: under the moving waves any shape that flat shows in
+            // sharp-edged patches; the steep sand keeps a clean waterline.
             Part(scene, island, "Sand", PrimitiveMesh.Sphere, new Vector3(0f, -0.2f, 0f), new Vector3(radius * 2f, 1.2f, radius * 2f), "#F1DCA7");
             Part(scene, island, "Grass", PrimitiveMesh.Sphere, new Vector3(0f, 0.2f, 0f), new Vector3(radius * 1.3f, 0.8f, radius * 1.3f), "#7BB661");
             Palm(scene, island, new Vector3(radius * 0.2f, 0.4f, -radius * 0.1f), 1.2f + (i % 2) * 0.4f);

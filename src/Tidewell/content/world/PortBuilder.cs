@@ -11,31 +11,49 @@ namespace Tidewell.Content.World;
 /// <summary>The port: a dock with a fish market, the selling trigger in front of it, the star burst and the coin.</summary>
 internal static class PortBuilder
 {
+    private const int ZONE_FLOATS = 24;
+
     public static (SceneObject Root, Port Port, VFXStarExplosion Stars) Build(Scene scene)
     {
         var root = scene.CreateObject("Port");
         root.Transform.LocalPosition = WorldTuning.PortPosition;
 
-        // The dock and the market stand on the shore behind the trigger; the dock itself is solid.
+        // The dock and the market stand on the shore behind the trigger, the market close enough to
+        // be in the picture while the boat sells; both are solid.
         var dock = Part(scene, root, "Dock", PrimitiveMesh.Cube, new Vector3(-3.5f, 0.3f, -2.5f), new Vector3(3f, 0.3f, 7f), "#8D6346");
         dock.AddComponent(new BoxCollider { Size = new Vector3(1f, 12f, 1f) });
         for (var i = 0; i < 4; i++)
-            Part(scene, root, $"Post {i}", PrimitiveMesh.Cylinder, new Vector3(-2.2f, 0f, -5.5f + i * 2f), new Vector3(0.3f, 1.4f, 0.3f), "#5E4130");
-        var market = Part(scene, root, "Market", PrimitiveMesh.Cube, new Vector3(-6.5f, 1.5f, -3f), new Vector3(3.5f, 2.6f, 4.5f), "#F4F1E8");
+            Part(scene, root, $"Post {i}", PrimitiveMesh.Cylinder, new Vector3(-2.1f, 0.2f, -5.5f + i * 2f), new Vector3(0.3f, 1f, 0.3f), "#5E4130");
+        var market = Part(scene, root, "Market", PrimitiveMesh.Cube, new Vector3(-5.4f, 1.5f, -3.2f), new Vector3(3.2f, 2.4f, 4.2f), "#F4F1E8");
         market.AddComponent(new BoxCollider { Size = new Vector3(1f, 4f, 1f) });
-        Part(scene, root, "Roof", PrimitiveMesh.Cube, new Vector3(-6.5f, 3.0f, -3f), new Vector3(4f, 0.4f, 5f), "#D1495B");
-        Part(scene, root, "Awning", PrimitiveMesh.Cube, new Vector3(-4.5f, 2.2f, -3f), new Vector3(1.2f, 0.12f, 4.6f), "#F2A541", new Vector3(0f, 0f, -15f));
-        Part(scene, root, "Sign", PrimitiveMesh.Cube, new Vector3(-4.7f, 3.5f, -3f), new Vector3(0.15f, 0.9f, 3f), "#2E86AB");
-        Part(scene, root, "Sign Fish", PrimitiveMesh.Sphere, new Vector3(-4.6f, 3.5f, -3f), new Vector3(0.12f, 0.45f, 1.4f), "#F4F1E8");
-        for (var i = 0; i < 3; i++)
-            Part(scene, root, $"Buoy {i}", PrimitiveMesh.Sphere, new Vector3(3.2f, 0.1f, -3f + i * 3f), new Vector3(0.45f, 0.45f, 0.45f), i % 2 == 0 ? "#E4572E" : "#F4F1E8");
+        // A pitched roof: a long box turned onto its edge, its lower half inside the walls.
+        Part(scene, root, "Roof", PrimitiveMesh.Cube, new Vector3(-5.4f, 2.7f, -3.2f), new Vector3(2.55f, 2.55f, 4.7f), "#D1495B", new Vector3(0f, 0f, 45f));
+        Part(scene, root, "Door", PrimitiveMesh.Cube, new Vector3(-3.78f, 1.0f, -3.2f), new Vector3(0.06f, 1.4f, 1.1f), "#8D6346");
+        Part(scene, root, "Awning", PrimitiveMesh.Cube, new Vector3(-3.35f, 2.05f, -3.2f), new Vector3(1.1f, 0.1f, 3.8f), "#F2A541", new Vector3(0f, 0f, -18f));
+        for (var i = 0; i < 2; i++)
+            Part(scene, root, $"Fish Crate {i}", PrimitiveMesh.Cube, new Vector3(-2.8f, 0.7f, -4.6f + i * 0.8f), new Vector3(0.6f, 0.5f, 0.6f), "#B08152",
+                new Vector3(0f, 10f + i * 25f, 0f));
+        // The sign stands on the ridge, leaning back to face the camera that looks down from the south.
+        var sign = Empty(scene, root, "Sign", new Vector3(-5.4f, 4.75f, -3.7f));
+        sign.Transform.LocalEulerAngles = new Vector3(40f, 0f, 0f);
+        Part(scene, sign, "Board", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(3f, 1.1f, 0.15f), "#2E86AB");
+        Part(scene, sign, "Fish", PrimitiveMesh.Sphere, new Vector3(-0.2f, 0f, -0.09f), new Vector3(1.5f, 0.55f, 0.08f), "#F4F1E8");
+        Part(scene, sign, "Fish Tail", PrimitiveMesh.Cone, new Vector3(0.75f, 0f, -0.09f), new Vector3(0.5f, 0.5f, 0.06f), "#F4F1E8", new Vector3(0f, 0f, 90f));
+        Part(scene, sign, "Fish Eye", PrimitiveMesh.Sphere, new Vector3(-0.68f, 0.06f, -0.14f), new Vector3(0.1f, 0.1f, 0.04f), "#2F4858");
 
         var zone = scene.CreateObject("Selling Zone", root);
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = WorldTuning.PortTriggerSize });
         var port = zone.AddComponent(new Port());
-        Part(scene, zone, "Zone Marker", PrimitiveMesh.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(5.5f, 0.04f, 5.5f), "#BFE9F2");
+        // A ring of red and white floats marks where to stop and sell.
+        for (var i = 0; i < ZONE_FLOATS; i++)
+        {
+            var angle = MathF.Tau * i / ZONE_FLOATS;
+            Part(scene, zone, $"Float {i}", PrimitiveMesh.Sphere, new Vector3(MathF.Cos(angle) * 2.8f, 0.1f, MathF.Sin(angle) * 2.8f), new Vector3(0.34f, 0.26f, 0.34f),
+                i % 2 == 0 ? "#E4572E" : "#F4F1E8");
+        }
 
-        var starsAt = Empty(scene, root, "Star Burst Point", new Vector3(-3.5f, 1.2f, -1f));
+        // The sold fish fly to the middle of the zone: they burst into stars there.
+        var starsAt = Empty(scene, root, "Star Burst Point", new Vector3(0f, 0.6f, 0f));
         var stars = starsAt.AddComponent(new VFXStarExplosion { _vfx = StarBurst() });
         return (root, port, stars);
     }
