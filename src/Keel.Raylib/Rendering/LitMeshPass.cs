@@ -13,7 +13,7 @@ namespace Keel.Raylib.Rendering;
 /// group is drawn once for all its instances, so a shoal of fish costs a handful of draws and its
 /// tiny eyes a handful of triangles. The gathering buffers only grow: a steady frame allocates nothing.
 /// </summary>
-internal sealed unsafe class LitMeshPass : IDisposable
+internal sealed class LitMeshPass : IDisposable
 {
     /// <summary>Half the diagonal of the unit box that every primitive fits in, with a little to spare.</summary>
     private const float UNIT_BOUNDS_RADIUS = 0.875f;
@@ -32,7 +32,10 @@ internal sealed unsafe class LitMeshPass : IDisposable
     private readonly PrimitiveMeshSet _meshes = new();
     private readonly Matrix4x4[][] _batches;
     private readonly int[] _counts;
-    private Material _material;
+    private readonly InstanceBuffer[] _buffers;
+    private readonly Shader _shader;
+    private readonly uint _instanceLoc;
+    private readonly int _mvpLoc;
     private readonly int _lightDirLoc;
     private readonly int _lightColorLoc;
     private readonly int _ambientLoc;
@@ -43,10 +46,9 @@ internal sealed unsafe class LitMeshPass : IDisposable
     public LitMeshPass(DebugLog log)
     {
         var shader = ShaderLoader.Load("lit mesh", LitShaderSource.VERTEX, LitShaderSource.FRAGMENT, log);
-        // Raylib hands each instance's matrix to the attribute at the model-matrix location.
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
-        _material = LoadMaterialDefault();
-        _material.Shader = shader;
+        _shader = shader;
+        _instanceLoc = (uint)Math.Max(0, GetShaderLocationAttrib(shader, "instanceTransform"));
+        _mvpLoc = GetShaderLocation(shader, "mvp");
         _lightDirLoc = GetShaderLocation(shader, "lightDir");
         _lightColorLoc = GetShaderLocation(shader, "lightColor");
         _ambientLoc = GetShaderLocation(shader, "ambient");
@@ -57,7 +59,12 @@ internal sealed unsafe class LitMeshPass : IDisposable
         var slots = PrimitiveMeshSet.KindCount * PrimitiveMeshSet.DetailCount;
         _batches = new Matrix4x4[slots][];
         _counts = new int[slots];
-        for (var i = 0; i < slots; i++) _batches[i] = new Matrix4x4[FIRST_BATCH_SIZE];
+        _buffers = new InstanceBuffer[slots];
+        for (var i = 0; i < slots; i++)
+        {
+            _batches[i] = new Matrix4x4[FIRST_BATCH_SIZE];
+            _buffers[i] = new InstanceBuffer();
+        }
     }
 
     /// <summary>Which cut of a shape to draw, from the radius it covers on screen.</summary>
@@ -68,7 +75,7 @@ internal sealed unsafe class LitMeshPass : IDisposable
     {
         Gather(renderers, lighting.ViewPosition, view);
 
-        var shader = _material.Shader;
+        var shader = _shader;
         SetShaderValue(shader, _lightDirLoc, lighting.LightDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, _lightColorLoc, lighting.LightColor, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, _ambientLoc, lighting.Ambient, ShaderUniformDataType.Vec3);
@@ -76,20 +83,18 @@ internal sealed unsafe class LitMeshPass : IDisposable
         SetShaderValue(shader, _fogColorLoc, lighting.FogColor, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, _fogRangeLoc, lighting.FogRange, ShaderUniformDataType.Vec2);
 
-        for (var slot = 0; slot < _batches.Length; slot++)
-        {
-            var count = _counts[slot];
-            if (count == 0) continue;
-            fixed (Matrix4x4* transforms = _batches[slot])
-                DrawMeshInstanced(_meshes[slot], _material, transforms, count);
-        }
+        Rlgl.EnableShader(shader.Id);
+        // Each instance brings its own placement: the shader's mvp is the camera's alone.
+        Rlgl.SetUniformMatrix(_mvpLoc, Matrix4x4.Transpose(view.View * view.Projection));
+        for (var slot = 0; slot < _batches.Length; slot++) _buffers[slot].Draw(_meshes[slot], _batches[slot], _counts[slot], _instanceLoc);
+        Rlgl.DisableShader();
     }
 
     public void Dispose()
     {
+        foreach (var buffer in _buffers) buffer.Dispose();
         _meshes.Dispose();
-        // Unloading the material unloads its shader too.
-        UnloadMaterial(_material);
+        UnloadShader(_shader);
     }
 
     private void Gather(RendererRegistry renderers, Vector3 eye, in ViewProjection view)

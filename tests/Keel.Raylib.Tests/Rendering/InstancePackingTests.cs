@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Keel.Mathematics;
 using Keel.Raylib.Rendering;
 
@@ -6,8 +7,8 @@ namespace Keel.Raylib.Tests.Rendering;
 
 /// <summary>
 /// The per-instance colour rides in each instance matrix. These tests read a packed matrix the way
-/// the GPU does (raylib's column order, then the lit vertex shader's unpacking) and check that the
-/// placement and colour come out as they went in.
+/// the GPU does (the buffer's floats as GL columns, then the lit vertex shader's unpacking) and check
+/// that the placement and colour come out as they went in.
 /// </summary>
 public class InstancePackingTests
 {
@@ -40,19 +41,13 @@ public class InstancePackingTests
     }
 
     /// <summary>
-    /// The four vec4 columns of the shader's instance matrix. Raylib's Matrix is System.Numerics'
-    /// memory under other names (fields m0, m4, m8, m12, m1, ...), and its MatrixToFloatV lays out
-    /// m0..m15 in order; the attribute's column i is then floats 4i..4i+3.
+    /// The four vec4 columns of the shader's instance matrix: the matrix goes to the GPU as it lies
+    /// in memory (System.Numerics keeps it row by row), 16 floats an instance, and the attribute's
+    /// column i is floats 4i..4i+3.
     /// </summary>
     private static Vector4[] GpuColumns(Matrix4x4 packed)
     {
-        var memory = new float[16];
-        for (var row = 0; row < 4; row++)
-        for (var col = 0; col < 4; col++)
-            memory[row * 4 + col] = packed[row, col];
-
-        var floats = new float[16];
-        for (var k = 0; k < 16; k++) floats[k] = memory[k % 4 * 4 + k / 4];
+        var floats = MemoryMarshal.Cast<Matrix4x4, float>(new[] { packed }).ToArray();
         return [.. Enumerable.Range(0, 4).Select(i => new Vector4(floats[4 * i], floats[4 * i + 1], floats[4 * i + 2], floats[4 * i + 3]))];
     }
 

@@ -51,7 +51,10 @@ internal static class BoatModels
         Part(scene, root, "Hull", PrimitiveMesh.Cube, new Vector3(0f, 0.25f, -0.8f), new Vector3(2.8f, 0.9f, 7.0f), "#3D405B");
         Part(scene, root, "Bow", PrimitiveMesh.Cylinder, new Vector3(0f, 0.25f, 2.7f), new Vector3(2.8f, 0.9f, 2.6f), "#3D405B");
         Part(scene, root, "Waterline", PrimitiveMesh.Cube, new Vector3(0f, -0.1f, -0.8f), new Vector3(2.85f, 0.2f, 7.05f), "#D1495B");
-        Part(scene, root, "Rail", PrimitiveMesh.Cube, new Vector3(0f, 0.74f, -0.8f), new Vector3(2.85f, 0.1f, 7.05f), "#F4F1E8");
+        // Rails round the open deck, not a slab over it: the deck and the catch on it stay in sight.
+        Part(scene, root, "Rail Port", PrimitiveMesh.Cube, new Vector3(-1.37f, 0.84f, -0.8f), new Vector3(0.12f, 0.26f, 7.05f), "#F4F1E8");
+        Part(scene, root, "Rail Starboard", PrimitiveMesh.Cube, new Vector3(1.37f, 0.84f, -0.8f), new Vector3(0.12f, 0.26f, 7.05f), "#F4F1E8");
+        Part(scene, root, "Rail Stern", PrimitiveMesh.Cube, new Vector3(0f, 0.84f, -4.27f), new Vector3(2.85f, 0.26f, 0.12f), "#F4F1E8");
         Part(scene, root, "Deck", PrimitiveMesh.Cube, new Vector3(0f, 0.72f, -1.5f), new Vector3(2.5f, 0.04f, 5.8f), "#B08152");
         Part(scene, root, "Bridge", PrimitiveMesh.Cube, new Vector3(0f, 1.55f, 2.3f), new Vector3(2.2f, 1.6f, 1.5f), "#FFFFFF");
         Part(scene, root, "Bridge Windows", PrimitiveMesh.Cube, new Vector3(0f, 1.9f, 3.06f), new Vector3(1.9f, 0.35f, 0.04f), "#2F4858");
