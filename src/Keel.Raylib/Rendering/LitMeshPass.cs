@@ -34,7 +34,8 @@ internal sealed class LitMeshPass : IDisposable
     private readonly int[] _counts;
     private readonly InstanceBuffer[] _buffers;
     private readonly Shader _shader;
-    private readonly uint _instanceLoc;
+    /// <summary>Where the instance matrix goes in; −1 when the shader did not compile (nothing to draw with).</summary>
+    private readonly int _instanceLoc;
     private readonly int _mvpLoc;
     private readonly int _lightDirLoc;
     private readonly int _lightColorLoc;
@@ -47,7 +48,7 @@ internal sealed class LitMeshPass : IDisposable
     {
         var shader = ShaderLoader.Load("lit mesh", LitShaderSource.VERTEX, LitShaderSource.FRAGMENT, log);
         _shader = shader;
-        _instanceLoc = (uint)Math.Max(0, GetShaderLocationAttrib(shader, "instanceTransform"));
+        _instanceLoc = GetShaderLocationAttrib(shader, "instanceTransform");
         _mvpLoc = GetShaderLocation(shader, "mvp");
         _lightDirLoc = GetShaderLocation(shader, "lightDir");
         _lightColorLoc = GetShaderLocation(shader, "lightColor");
@@ -73,6 +74,8 @@ internal sealed class LitMeshPass : IDisposable
 
     public void Draw(RendererRegistry renderers, in FrameLighting lighting, in ViewProjection view)
     {
+        // Raylib's fallback shader cannot place instances; the log has said why nothing shows.
+        if (_instanceLoc < 0) return;
         Gather(renderers, lighting.ViewPosition, view);
 
         var shader = _shader;
@@ -86,7 +89,7 @@ internal sealed class LitMeshPass : IDisposable
         Rlgl.EnableShader(shader.Id);
         // Each instance brings its own placement: the shader's mvp is the camera's alone.
         Rlgl.SetUniformMatrix(_mvpLoc, Matrix4x4.Transpose(view.View * view.Projection));
-        for (var slot = 0; slot < _batches.Length; slot++) _buffers[slot].Draw(_meshes[slot], _batches[slot], _counts[slot], _instanceLoc);
+        for (var slot = 0; slot < _batches.Length; slot++) _buffers[slot].Draw(_meshes[slot], _batches[slot], _counts[slot], (uint)_instanceLoc);
         Rlgl.DisableShader();
     }
 

@@ -8,7 +8,8 @@ internal static class LitShaderSource
 {
     /// <summary>
     /// Instanced: each instance's placement comes as an attribute with its colour packed into the
-    /// bottom row (see <see cref="InstancePacking"/>), and <c>mvp</c> is the camera's alone.
+    /// bottom row, the fourth component of each column (see <see cref="InstancePacking"/>), and
+    /// <c>mvp</c> is the camera's alone.
     /// </summary>
     public const string VERTEX = """
         #version 330

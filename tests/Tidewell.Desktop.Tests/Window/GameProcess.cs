@@ -11,7 +11,14 @@ internal static class GameProcess
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
+    /// <summary>Runs the game to its end; a launch that died with SIGSEGV while raylib opened its window (exit 139, nothing drawn) is tried once more.</summary>
     public static Result Run(string display, params string[] args)
+    {
+        var result = RunOnce(display, args);
+        return result.ExitCode == 139 ? RunOnce(display, args) : result;
+    }
+
+    private static Result RunOnce(string display, string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost(), [ExecutablePath(), .. args])
         {

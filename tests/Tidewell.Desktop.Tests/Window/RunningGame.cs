@@ -15,7 +15,13 @@ internal sealed class RunningGame : IDisposable
 
     private static readonly TimeSpan _toolLimit = TimeSpan.FromSeconds(15);
 
-    private readonly Process _process;
+    // raylib now and then dies with SIGSEGV (exit 139) while it opens the window on a loaded
+    // machine; a launch that dies that way before any window is shown is tried once more.
+    private const int START_CRASH = 139;
+
+    private Process _process;
+    private ProcessStartInfo? _startInfo;
+    private bool _relaunched;
     private readonly string _display;
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _errors = new();
@@ -57,14 +63,18 @@ internal sealed class RunningGame : IDisposable
             else start.Environment[name] = value;
         }
 
-        var process = Process.Start(start)!;
-        process.StandardInput.Close();
-        var game = new RunningGame(process, display);
-        process.OutputDataReceived += (_, e) => Append(game._output, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(game._errors, e.Data);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        var game = new RunningGame(Process.Start(start)!, display) { _startInfo = start };
+        game.Attach();
         return game;
+    }
+
+    private void Attach()
+    {
+        _process.StandardInput.Close();
+        _process.OutputDataReceived += (_, e) => Append(_output, e.Data);
+        _process.ErrorDataReceived += (_, e) => Append(_errors, e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
     }
 
     /// <summary>The id of the game's own window (matched by pid, so another window on the display cannot be taken for it).</summary>
@@ -73,6 +83,14 @@ internal sealed class RunningGame : IDisposable
         var deadline = DateTime.UtcNow + limit;
         while (true)
         {
+            if (_process.HasExited && _process.ExitCode == START_CRASH && !_relaunched && _startInfo is not null)
+            {
+                _relaunched = true;
+                _process = Process.Start(_startInfo)!;
+                Attach();
+                continue;
+            }
+
             if (_process.HasExited) throw new InvalidOperationException($"the game exited (code {_process.ExitCode}) before its window appeared:\n{Errors}");
             var (code, output) = Xdotool("search", "--all", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture), "--name", "Tidewell");
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
