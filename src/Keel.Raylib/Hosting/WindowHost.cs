@@ -3,7 +3,7 @@ using Keel.Diagnostics;
 using Keel.Raylib.Audio;
 using Keel.Raylib.Input;
 using Keel.Raylib.Rendering;
-using Keel.Raylib.Ui;
+using Keel.Raylib.UI;
 using Keel.Scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

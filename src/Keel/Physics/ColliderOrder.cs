@@ -2,19 +2,17 @@ namespace Keel.Physics;
 
 /// <summary>
 /// Puts colliders in registration order, so grid cells (whose order depends on history) never decide
-/// an outcome. Not List.Sort with a comparer: that makes a delegate on every call.
+/// an outcome. Not List.Sort with a comparer: that makes a delegate on every call. Each physics
+/// world owns one, so its scratch buffers belong to that world and no static state is shared.
 /// </summary>
-internal static class ColliderOrder
+internal sealed class ColliderOrder
 {
     private const int INSERTION_LIMIT = 24;
 
-    [ThreadStatic]
-    private static int[]? _keys;
+    private int[]? _keys;
+    private Collider[]? _items;
 
-    [ThreadStatic]
-    private static Collider[]? _items;
-
-    public static void ById(List<Collider> list)
+    public void ById(List<Collider> list)
     {
         var n = list.Count;
         if (n < 2) return;

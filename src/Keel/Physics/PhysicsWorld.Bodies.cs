@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
             if (s.Body is null && !s.IsTrigger && shape.BoundsOverlap(s.Shape)) _solids.Add(s);
         }
 
-        ColliderOrder.ById(_solids);
+        _order.ById(_solids);
     }
 
     /// <summary>Bodies' colliders moved with them: take their shapes again and re-bin the ones that changed cells.</summary>

@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<SceneObject, Rigidbody> _bodyByObject = [];
     private readonly List<Collider> _bodyColliders = [];
     private readonly List<Collider> _candidates = [];
+    private readonly ColliderOrder _order = new();
     private PairSearch _pairSearch;
     private bool _gridStale;
     private int _nextColliderId;
@@ -106,7 +107,7 @@ public sealed partial class PhysicsWorld
             if (query.BoundsOverlap(c.Shape) && Contact.Overlaps(c.Shape, query)) results.Add(c);
         }
 
-        ColliderOrder.ById(results);
+        _order.ById(results);
         return results.Count;
     }
 

@@ -27,7 +27,8 @@ public sealed class SceneData : Component
     internal VFXStarExplosion _vfxStarExplosion = null!;
     internal FloatingJoystick _floatingJoystick = null!;
 
-    /// <summary>The registry of the scene being played; set when the registry wakes and never cleared.</summary>
+    /// <summary>The registry of the scene being played; set when the registry wakes, cleared when it is destroyed
+    /// so a later scene on the same thread never reaches a dead registry.</summary>
     public static SceneData Instance =>
         _instance ?? throw new InvalidOperationException("the scene has no SceneData: add the registry before the world's components start");
 
@@ -55,4 +56,9 @@ public sealed class SceneData : Component
     public FloatingJoystick FloatingJoystick => _floatingJoystick;
 
     protected override void Awake() => _instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
 }

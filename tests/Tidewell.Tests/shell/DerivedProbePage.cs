@@ -1,4 +1,0 @@
-namespace Tidewell.Tests.Shell;
-
-/// <summary>A page class derived from another page class, to check that switching matches classes exactly.</summary>
-internal sealed class DerivedProbePage : ProbePage;

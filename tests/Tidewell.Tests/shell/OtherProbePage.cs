@@ -1,4 +1,0 @@
-namespace Tidewell.Tests.Shell;
-
-/// <summary>A second page class; it derives from the probe only to share its recording.</summary>
-internal sealed class OtherProbePage : ProbePage;
