@@ -40,4 +40,25 @@ public enum UiSprite
 
     /// <summary>A five-pointed star.</summary>
     Star,
+
+    /// <summary>A small boat seen from the side (a boat-model upgrade).</summary>
+    Boat,
+
+    /// <summary>A pile of fish in columns (more stacks on deck).</summary>
+    FishStack,
+
+    /// <summary>A speedometer dial with its needle (boat speed).</summary>
+    Speed,
+
+    /// <summary>Concentric rings round a dot (pick-up radius).</summary>
+    Radius,
+
+    /// <summary>A boat with an antenna (a hired bot boat).</summary>
+    BotBoat,
+
+    /// <summary>A fish crate with a plus (a bot's stack size).</summary>
+    BotStack,
+
+    /// <summary>A dial with a small antenna (a bot's speed).</summary>
+    BotSpeed,
 }
