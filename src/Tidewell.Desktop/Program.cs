@@ -1,7 +1,7 @@
 using Keel.Diagnostics;
 using Keel.Raylib.Hosting;
 using Keel.Scenes;
-using Keel.Storage;
+using Keel.Sqlite;
 using Tidewell.Content;
 
 namespace Tidewell.Desktop;
@@ -33,10 +33,10 @@ public static class Program
 
     private static int Run(CommandLineOptions options)
     {
-        var location = SaveLocation.Resolve(options.SaveDir);
+        var location = SaveLocation.Resolve(options.SaveDir, GameNames.SaveFolder);
         var log = new DebugLog();
         log.AddSink(new TextWriterLogSink(Console.Error));
-        using var logFile = LogFile.TryOpen(location.LogPath, log);
+        using var logFile = LogFile.TryOpen(Path.Combine(location.Folder, GameNames.LOG_FILE_NAME), log);
         if (logFile is not null) log.AddSink(new TextWriterLogSink(logFile));
 
         var store = PreferenceStoreOpener.Open(location.Folder, log, options.ResetProgress);
@@ -54,6 +54,7 @@ public static class Program
 
             var host = new WindowHost(new WindowSettings
             {
+                Title = GameNames.TITLE,
                 Msaa = options.Msaa,
                 TargetFps = options.MaxFps ?? WindowSettings.DEFAULT_FPS,
                 FrameLimit = options.Frames,

@@ -7,7 +7,7 @@ public sealed record WindowSettings
 
     public int Height { get; init; } = 960;
 
-    public string Title { get; init; } = "Tidewell";
+    public required string Title { get; init; }
 
     public const int DEFAULT_FPS = 60;
 

@@ -13,5 +13,14 @@ public interface IPreferenceStore
 
     void SetInt(string key, int value);
 
+    /// <summary>
+    /// Sets every pair as one write: a killed process keeps all of them or none, so one action that
+    /// changes several keys (money and what it bought) is never saved half-done. A key given twice
+    /// takes its last value. Pass a collection expression, <c>SetInts([(a, 1), (b, 2)])</c>: the
+    /// pairs then live on the stack.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">A key is null; no value is changed.</exception>
+    void SetInts(ReadOnlySpan<(string Key, int Value)> values);
+
     void Save();
 }

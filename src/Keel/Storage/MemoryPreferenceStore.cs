@@ -16,5 +16,14 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void SetInt(string key, int value) => _values[key] = value;
 
+    public void SetInts(ReadOnlySpan<(string Key, int Value)> values)
+    {
+        // Check every key first, so a bad one leaves all values as they were.
+        foreach (var (key, _) in values)
+            ArgumentNullException.ThrowIfNull(key, nameof(values));
+        foreach (var (key, value) in values)
+            _values[key] = value;
+    }
+
     public void Save() => SaveCount++;
 }

@@ -49,10 +49,7 @@ public sealed class LevelManagerData(IPreferenceStore prefs)
         }
     }
 
-    /// <summary>Writes the mirrors back as they are; the index is not clamped again here.</summary>
-    public void SaveLevels()
-    {
-        _prefs.SetInt(LEVEL_KEY_NAME, _levelIndex);
-        _prefs.SetInt(LEVEL_RANDOM_MODE_KEY, _levelRandomMode ? 1 : 0);
-    }
+    /// <summary>Writes the mirrors back as they are, together; the index is not clamped again here.</summary>
+    public void SaveLevels() =>
+        _prefs.SetInts([(LEVEL_KEY_NAME, _levelIndex), (LEVEL_RANDOM_MODE_KEY, _levelRandomMode ? 1 : 0)]);
 }

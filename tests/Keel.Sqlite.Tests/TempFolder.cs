@@ -1,13 +1,13 @@
 using Microsoft.Data.Sqlite;
 
-namespace Keel.Tests.Storage;
+namespace Keel.Sqlite.Tests;
 
 /// <summary>A fresh folder under the temp directory, deleted with everything in it on dispose.</summary>
 internal sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tidewell-tests-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "keel-sqlite-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 

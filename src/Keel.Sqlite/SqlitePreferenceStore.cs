@@ -1,12 +1,13 @@
 using Keel.Diagnostics;
+using Keel.Storage;
 using Microsoft.Data.Sqlite;
 
-namespace Keel.Storage;
+namespace Keel.Sqlite;
 
 /// <summary>
-/// Preference store backed by one SQLite file. Every set is committed on the spot, so a killed
-/// process keeps everything it set; reads are served from an in-memory copy and never touch the disk.
-/// Not thread-safe: the game calls it from the main thread only.
+/// Preference store backed by one SQLite file. Every set, and every batch as one transaction, is
+/// committed on the spot, so a killed process keeps everything it set; reads are served from an
+/// in-memory copy and never touch the disk. Not thread-safe: the game calls it from the main thread only.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -17,7 +18,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
 
-    // Keys whose latest value is only in memory because the write failed; Save retries them.
+    // Keys whose latest value is only in memory because the write failed; they are retried together,
+    // so the halves of a failed batch reach the disk in one transaction.
     private readonly HashSet<string> _unwritten = new(StringComparer.Ordinal);
 
     private readonly DebugLog _log;
@@ -101,21 +103,54 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _values[key] = value;
-        if (TryWrite(key, value))
-            _unwritten.Remove(key);
-        else
-            _unwritten.Add(key);
+        if (_unwritten.Count == 0)
+        {
+            if (!TryWrite(key, value))
+                _unwritten.Add(key);
+            return;
+        }
+
+        // Earlier writes are still waiting; this one goes with them, so it never reaches the disk
+        // ahead of the other half of a batch that failed.
+        _unwritten.Add(key);
+        if (TryCommit([]))
+            _unwritten.Clear();
     }
 
-    /// <summary>Retries writes that failed earlier and folds the WAL into the main file.</summary>
+    /// <summary>
+    /// One transaction for the whole batch. When the disk refuses it, the values are kept in memory
+    /// and retried together, like a failed single set.
+    /// </summary>
+    public void SetInts(ReadOnlySpan<(string Key, int Value)> values)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        // Checked before anything is written, so a bad key can leave neither the disk nor the memory half-set.
+        foreach (var (key, _) in values)
+            ArgumentNullException.ThrowIfNull(key, nameof(values));
+        if (values.IsEmpty)
+            return;
+
+        var committed = TryCommit(values);
+        foreach (var (key, value) in values)
+        {
+            _values[key] = value;
+            if (!committed)
+                _unwritten.Add(key);
+        }
+
+        if (committed)
+            _unwritten.Clear();
+    }
+
+    /// <summary>Retries writes that failed earlier, all in one transaction, and folds the WAL into the main file.</summary>
     public void Save()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        foreach (var key in _unwritten.ToArray())
+        if (_unwritten.Count > 0)
         {
-            if (!TryWrite(key, _values[key]))
+            if (!TryCommit([]))
                 return;
-            _unwritten.Remove(key);
+            _unwritten.Clear();
         }
 
         try
@@ -142,20 +177,75 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         try
         {
-            _keyParameter.Value = key;
-            _valueParameter.Value = value;
-            _upsert.ExecuteNonQuery();
+            Upsert(key, value);
             _writesFailing = false;
             return true;
         }
         catch (SqliteException e)
         {
-            // One line per outage, not one per set: a full disk would otherwise flood the log every frame.
-            if (!_writesFailing)
-                _log.LogWarning($"Could not write progress to {DatabasePath} ({e.Message}); keeping it in memory and retrying on save.");
-            _writesFailing = true;
+            NoteWriteFailed(e);
             return false;
         }
+    }
+
+    /// <summary>
+    /// Writes every waiting key and then <paramref name="batch"/> in one transaction; false when SQLite
+    /// refused it. Whatever goes wrong, an unfinished transaction is rolled back, never left open.
+    /// </summary>
+    private bool TryCommit(ReadOnlySpan<(string Key, int Value)> batch)
+    {
+        SqliteTransaction? transaction = null;
+        try
+        {
+            transaction = _connection.BeginTransaction();
+            _upsert.Transaction = transaction;
+            foreach (var key in _unwritten)
+                Upsert(key, _values[key]);
+            foreach (var (key, value) in batch)
+                Upsert(key, value);
+
+            transaction.Commit();
+            _writesFailing = false;
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            NoteWriteFailed(e);
+            return false;
+        }
+        finally
+        {
+            _upsert.Transaction = null;
+            RollBack(transaction);
+        }
+    }
+
+    /// <summary>Undoes an unfinished transaction; nothing happens to one that committed.</summary>
+    private static void RollBack(SqliteTransaction? transaction)
+    {
+        try
+        {
+            transaction?.Dispose();
+        }
+        catch (SqliteException)
+        {
+            // SQLite ends the transaction by itself after some errors (a full disk); there is nothing left to undo.
+        }
+    }
+
+    private void Upsert(string key, int value)
+    {
+        _keyParameter.Value = key;
+        _valueParameter.Value = value;
+        _upsert.ExecuteNonQuery();
+    }
+
+    private void NoteWriteFailed(SqliteException e)
+    {
+        // One line per outage, not one per set: a full disk would otherwise flood the log every frame.
+        if (!_writesFailing)
+            _log.LogWarning($"Could not write progress to {DatabasePath} ({e.Message}); keeping it in memory and retrying on save.");
+        _writesFailing = true;
     }
 
     /// <summary>Throws unless the file is ours or empty of tables; returns true when the table still has to be made.</summary>

@@ -2,7 +2,7 @@ using System.Text;
 using Keel.Diagnostics;
 using Keel.Storage;
 
-namespace Keel.Tests.Storage;
+namespace Keel.Sqlite.Tests;
 
 public sealed class PreferenceStoreOpenerTests : IDisposable
 {
@@ -100,6 +100,52 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
 
         Assert.IsType<MemoryPreferenceStore>(store);
         Assert.Contains("will not be saved", Assert.Single(_sink.Lines));
+    }
+
+    [Theory]
+    [InlineData("missing folder", false)]
+    [InlineData("missing folder", true)]
+    [InlineData("bad file", false)]
+    [InlineData("bad file", true)]
+    [InlineData("no writable folder", false)]
+    [InlineData("no writable folder", true)]
+    public void A_batch_lands_wherever_single_sets_would(string situation, bool batch)
+    {
+        var folder = situation switch
+        {
+            "missing folder" => Path.Combine(_temp.Path, "not", "yet"),
+            "bad file" => _temp.Path,
+            _ => Path.Combine(_temp.Path, "file.txt", "sub"),
+        };
+        if (situation == "bad file")
+            File.WriteAllText(_temp.DatabasePath, new string('#', 2048));
+        if (situation == "no writable folder")
+            File.WriteAllText(Path.Combine(_temp.Path, "file.txt"), "in the way");
+
+        var store = PreferenceStoreOpener.Open(folder, _log, resetProgress: false);
+        if (batch)
+        {
+            store.SetInts([("coins", 380), ("level_boat", 2)]);
+        }
+        else
+        {
+            store.SetInt("coins", 380);
+            store.SetInt("level_boat", 2);
+        }
+
+        Assert.Equal(380, store.GetInt("coins"));
+        Assert.Equal(2, store.GetInt("level_boat"));
+        Assert.Equal(situation == "missing folder" ? 0 : 1, _sink.Lines.Count);
+        if (store is not SqlitePreferenceStore sqlite)
+        {
+            Assert.Equal("no writable folder", situation);
+            return;
+        }
+
+        sqlite.Dispose();
+        using var reopened = new SqlitePreferenceStore(Path.Combine(folder, "progress.db"), new DebugLog());
+        Assert.Equal(380, reopened.GetInt("coins"));
+        Assert.Equal(2, reopened.GetInt("level_boat"));
     }
 
     /// <summary>Puts a bad save in place; returns its bytes, or null when it is a directory.</summary>

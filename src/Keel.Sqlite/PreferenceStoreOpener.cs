@@ -1,8 +1,9 @@
 using Keel.Diagnostics;
+using Keel.Storage;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
-namespace Keel.Storage;
+namespace Keel.Sqlite;
 
 /// <summary>
 /// Opens the store the game runs on. A save that is not ours is moved aside rather than deleted,

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Keel.Tests.Storage;
+namespace Keel.Sqlite.Tests;
 
 internal static class RawSql
 {

@@ -1,7 +1,6 @@
 using Keel.Diagnostics;
-using Keel.Storage;
 
-namespace Keel.Tests.Storage;
+namespace Keel.Sqlite.Tests;
 
 public sealed class SqlitePreferenceStoreTests : IDisposable
 {
@@ -108,5 +107,89 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
         Assert.Equal(7, raw.ReadValue("coins"));
         Assert.Equal(2, raw.ReadValue("bait"));
+    }
+
+    [Fact]
+    public void A_batch_commits_every_key_and_they_survive_reopening()
+    {
+        using (var store = new SqlitePreferenceStore(_temp.DatabasePath, _log))
+        {
+            store.SetInt("coins", 500);
+            using var raw = _temp.OpenRaw();
+
+            store.SetInts([("coins", 380), ("level_boat", 2), ("coins", 350)]);
+
+            Assert.Equal(350, store.GetInt("coins"));
+            Assert.Equal(2, store.GetInt("level_boat"));
+            Assert.Equal(350, raw.ReadValue("coins"));
+            Assert.Equal(2, raw.ReadValue("level_boat"));
+        }
+
+        using var reopened = new SqlitePreferenceStore(_temp.DatabasePath, _log);
+        Assert.Equal(350, reopened.GetInt("coins"));
+        Assert.Equal(2, reopened.GetInt("level_boat"));
+        Assert.Empty(_sink.Lines);
+    }
+
+    [Fact]
+    public void A_batch_with_a_bad_key_leaves_the_old_values_on_disk_and_in_memory()
+    {
+        using var store = new SqlitePreferenceStore(_temp.DatabasePath, _log);
+        store.SetInts([("coins", 500), ("level_boat", 1)]);
+
+        Assert.Throws<ArgumentNullException>(() => store.SetInts([("coins", 380), ("level_boat", 2), (null!, 0)]));
+
+        Assert.Equal(500, store.GetInt("coins"));
+        Assert.Equal(1, store.GetInt("level_boat"));
+        using (var raw = _temp.OpenRaw())
+        {
+            Assert.Equal(500, raw.ReadValue("coins"));
+            Assert.Equal(1, raw.ReadValue("level_boat"));
+        }
+
+        store.SetInt("coins", 490);
+        using var reopened = new SqlitePreferenceStore(_temp.DatabasePath, new DebugLog());
+        Assert.Equal(490, reopened.GetInt("coins"));
+        Assert.Equal(1, reopened.GetInt("level_boat"));
+        Assert.Empty(_sink.Lines);
+    }
+
+    [Theory]
+    [InlineData("table dropped")]
+    [InlineData("second key refused")]
+    public void A_batch_the_disk_refuses_stays_in_memory_and_commits_whole_on_save(string failure)
+    {
+        using var store = new SqlitePreferenceStore(_temp.DatabasePath, _log);
+        store.SetInts([("coins", 500), ("level_boat", 1)]);
+        using var raw = _temp.OpenRaw();
+        raw.Execute(failure == "table dropped"
+            ? "DROP TABLE prefs"
+            : """
+                CREATE TRIGGER refuse_insert BEFORE INSERT ON prefs WHEN NEW.key = 'level_boat' BEGIN SELECT RAISE(ABORT, 'refused'); END;
+                CREATE TRIGGER refuse_update BEFORE UPDATE ON prefs WHEN NEW.key = 'level_boat' BEGIN SELECT RAISE(ABORT, 'refused'); END;
+                """);
+
+        store.SetInts([("coins", 380), ("level_boat", 2)]);
+        // A later single set waits with the batch instead of reaching the disk ahead of it.
+        store.SetInt("bait", 3);
+
+        Assert.Equal(380, store.GetInt("coins"));
+        Assert.Equal(2, store.GetInt("level_boat"));
+        Assert.Equal(3, store.GetInt("bait"));
+        Assert.StartsWith("Warning:", Assert.Single(_sink.Lines));
+
+        raw.Execute(failure == "table dropped"
+            ? "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)"
+            : "DROP TRIGGER refuse_insert; DROP TRIGGER refuse_update");
+        var (oldCoins, oldLevel) = failure == "table dropped" ? ((long?)null, (long?)null) : (500L, 1L);
+        Assert.Equal(oldCoins, raw.ReadValue("coins"));
+        Assert.Equal(oldLevel, raw.ReadValue("level_boat"));
+        Assert.Null(raw.ReadValue("bait"));
+
+        store.Save();
+
+        Assert.Equal(380, raw.ReadValue("coins"));
+        Assert.Equal(2, raw.ReadValue("level_boat"));
+        Assert.Equal(3, raw.ReadValue("bait"));
     }
 }

@@ -1,0 +1,20 @@
+using Keel.Sqlite;
+
+namespace Tidewell.Desktop;
+
+/// <summary>
+/// The names players and scripts know the game by. The engine projects know none of them; they are
+/// handed in from here. Changing one moves existing saves out of reach, so they stay as they are.
+/// </summary>
+internal static class GameNames
+{
+    public const string TITLE = "Tidewell";
+
+    public const string LOG_FILE_NAME = "tidewell.log";
+
+    public const string DATA_FOLDER_NAME = "tidewell";
+
+    public const string SAVE_DIR_VARIABLE = "TIDEWELL_SAVE_DIR";
+
+    public static SaveFolderNames SaveFolder { get; } = new(DATA_FOLDER_NAME, SAVE_DIR_VARIABLE);
+}
