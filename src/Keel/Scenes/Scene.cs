@@ -30,7 +30,7 @@ public sealed partial class Scene
         options ??= new SceneOptions();
         IsEditor = options.IsEditor;
         CatchExceptions = options.CatchExceptions;
-        Prefs = options.Prefs ?? new MemoryPreferenceStore();
+        Prefs = options.Prefs as BatchingPreferenceStore ?? new BatchingPreferenceStore(options.Prefs ?? new MemoryPreferenceStore());
         Log = options.Log ?? new DebugLog();
         Random = new KeelRandom(options.Seed);
         Routines = new RoutineScheduler(this);
@@ -50,7 +50,8 @@ public sealed partial class Scene
 
     public DebugLog Log { get; }
 
-    public IPreferenceStore Prefs { get; }
+    /// <summary>The saved preferences; writes go straight through, or together inside a batch.</summary>
+    public BatchingPreferenceStore Prefs { get; }
 
     public Screen Screen { get; } = new();
 
