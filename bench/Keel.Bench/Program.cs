@@ -12,6 +12,7 @@ public static class Program
         ("tweens", TweenFrameBench.Run),
         ("fish-grid", FishSwarmBench.RunGrid),
         ("fish-allpairs", FishSwarmBench.RunAllPairs),
+        ("shipped-world", ShippedWorldBench.Run),
     ];
 
     public static int Main(string[] args)

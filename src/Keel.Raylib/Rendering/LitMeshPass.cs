@@ -37,12 +37,7 @@ internal sealed class LitMeshPass : IDisposable
     /// <summary>Where the instance matrix goes in; −1 when the shader did not compile (nothing to draw with).</summary>
     private readonly int _instanceLoc;
     private readonly int _mvpLoc;
-    private readonly int _lightDirLoc;
-    private readonly int _lightColorLoc;
-    private readonly int _ambientLoc;
-    private readonly int _viewPosLoc;
-    private readonly int _fogColorLoc;
-    private readonly int _fogRangeLoc;
+    private readonly LightingUniforms _lighting;
 
     public LitMeshPass(DebugLog log)
     {
@@ -50,12 +45,7 @@ internal sealed class LitMeshPass : IDisposable
         _shader = shader;
         _instanceLoc = GetShaderLocationAttrib(shader, "instanceTransform");
         _mvpLoc = GetShaderLocation(shader, "mvp");
-        _lightDirLoc = GetShaderLocation(shader, "lightDir");
-        _lightColorLoc = GetShaderLocation(shader, "lightColor");
-        _ambientLoc = GetShaderLocation(shader, "ambient");
-        _viewPosLoc = GetShaderLocation(shader, "viewPos");
-        _fogColorLoc = GetShaderLocation(shader, "fogColor");
-        _fogRangeLoc = GetShaderLocation(shader, "fogRange");
+        _lighting = new LightingUniforms(shader);
 
         var slots = PrimitiveMeshSet.KindCount * PrimitiveMeshSet.DetailCount;
         _batches = new Matrix4x4[slots][];
@@ -78,15 +68,9 @@ internal sealed class LitMeshPass : IDisposable
         if (_instanceLoc < 0) return;
         Gather(renderers, lighting.ViewPosition, view);
 
-        var shader = _shader;
-        SetShaderValue(shader, _lightDirLoc, lighting.LightDirection, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _lightColorLoc, lighting.LightColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _ambientLoc, lighting.Ambient, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _viewPosLoc, lighting.ViewPosition, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _fogColorLoc, lighting.FogColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _fogRangeLoc, lighting.FogRange, ShaderUniformDataType.Vec2);
+        _lighting.Set(lighting);
 
-        Rlgl.EnableShader(shader.Id);
+        Rlgl.EnableShader(_shader.Id);
         // Each instance brings its own placement: the shader's mvp is the camera's alone.
         Rlgl.SetUniformMatrix(_mvpLoc, Matrix4x4.Transpose(view.View * view.Projection));
         for (var slot = 0; slot < _batches.Length; slot++) _buffers[slot].Draw(_meshes[slot], _batches[slot], _counts[slot], (uint)_instanceLoc);

@@ -40,25 +40,11 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string FRAGMENT = """
-        #version 330
+    public const string FRAGMENT = "#version 330\n" + LightingShaderChunk.FRAGMENT + """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragTint;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
-
-        // Keeps bright colours from clipping flat: linear up to 0.85, then eased towards 1.
-        vec3 softClip(vec3 c)
-        {
-            vec3 over = max(c - 0.85, 0.0);
-            return min(c, 0.85) + 0.15 * (1.0 - exp(-over / 0.15));
-        }
 
         void main()
         {
@@ -71,8 +57,7 @@ internal static class LitShaderSource
             // Faces that look up catch more sky than faces that look down.
             vec3 sky = ambient * mix(0.5, 0.95, n.y * 0.5 + 0.5);
             vec3 colour = fragTint.rgb * (sky + lightColor * diffuse * 0.9) + lightColor * specular * 0.25;
-            float fog = smoothstep(fogRange.x, fogRange.y, length(viewPos - fragPosition));
-            finalColor = vec4(mix(softClip(colour), fogColor, fog), fragTint.a);
+            finalColor = vec4(fogged(colour, length(viewPos - fragPosition)), fragTint.a);
         }
         """;
 }

@@ -21,12 +21,7 @@ internal sealed class SeaPass : IDisposable
     private readonly int _waveHeightLoc;
     private readonly int _deepColorLoc;
     private readonly int _shallowColorLoc;
-    private readonly int _lightDirLoc;
-    private readonly int _lightColorLoc;
-    private readonly int _ambientLoc;
-    private readonly int _viewPosLoc;
-    private readonly int _fogColorLoc;
-    private readonly int _fogRangeLoc;
+    private readonly LightingUniforms _lighting;
 
     public SeaPass(DebugLog log)
     {
@@ -37,12 +32,7 @@ internal sealed class SeaPass : IDisposable
         _waveHeightLoc = GetShaderLocation(shader, "waveHeight");
         _deepColorLoc = GetShaderLocation(shader, "deepColor");
         _shallowColorLoc = GetShaderLocation(shader, "shallowColor");
-        _lightDirLoc = GetShaderLocation(shader, "lightDir");
-        _lightColorLoc = GetShaderLocation(shader, "lightColor");
-        _ambientLoc = GetShaderLocation(shader, "ambient");
-        _viewPosLoc = GetShaderLocation(shader, "viewPos");
-        _fogColorLoc = GetShaderLocation(shader, "fogColor");
-        _fogRangeLoc = GetShaderLocation(shader, "fogRange");
+        _lighting = new LightingUniforms(shader);
     }
 
     public void Draw(SeaSurface sea, in FrameLighting lighting, float time)
@@ -53,12 +43,7 @@ internal sealed class SeaPass : IDisposable
         SetShaderValue(shader, _waveHeightLoc, MathF.Max(0f, sea.WaveHeight), ShaderUniformDataType.Float);
         SetShaderValue(shader, _deepColorLoc, ColorConvert.ToVector3(sea.DeepColor), ShaderUniformDataType.Vec3);
         SetShaderValue(shader, _shallowColorLoc, ColorConvert.ToVector3(sea.ShallowColor), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _lightDirLoc, lighting.LightDirection, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _lightColorLoc, lighting.LightColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _ambientLoc, lighting.Ambient, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _viewPosLoc, lighting.ViewPosition, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _fogColorLoc, lighting.FogColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _fogRangeLoc, lighting.FogRange, ShaderUniformDataType.Vec2);
+        _lighting.Set(lighting);
 
         // The sea lies level: only its position counts, and the waves are worked out in world units.
         var size = MathF.Max(sea.Size, 0.01f);

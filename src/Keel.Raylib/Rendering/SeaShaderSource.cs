@@ -56,19 +56,12 @@ internal static class SeaShaderSource
         }
         """;
 
-    public const string FRAGMENT = "#version 330\n" + WAVES + """
-
+    public const string FRAGMENT = "#version 330\n" + WAVES + LightingShaderChunk.FRAGMENT + """
         in vec3 fragPosition;
         uniform float time;
         uniform float waveHeight;
         uniform vec3 deepColor;
         uniform vec3 shallowColor;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
 
         // Short ripples for the normal only: the grid is too coarse to carry them as geometry.
@@ -106,13 +99,6 @@ internal static class SeaShaderSource
                 }
             }
             return second - nearest;
-        }
-
-        // Keeps bright colours from clipping flat: linear up to 0.85, then eased towards 1.
-        vec3 softClip(vec3 c)
-        {
-            vec3 over = max(c - 0.85, 0.0);
-            return min(c, 0.85) + 0.15 * (1.0 - exp(-over / 0.15));
         }
 
         void main()
@@ -156,8 +142,7 @@ internal static class SeaShaderSource
             float foam = smoothstep(0.86, 0.98, crest) * smoothstep(0.3, 0.8, streaks);
             colour = mix(colour, vec3(0.95, 0.98, 1.0), foam * 0.7);
 
-            float fog = smoothstep(fogRange.x, fogRange.y, dist);
-            finalColor = vec4(mix(softClip(colour), fogColor, fog), 1.0);
+            finalColor = vec4(fogged(colour, dist), 1.0);
         }
         """;
 }

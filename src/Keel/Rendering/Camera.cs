@@ -28,10 +28,26 @@ public sealed class Camera : Component
         var screen = Scene.Screen;
         var p = Transform.InverseTransformPoint(world);
         var halfHeight = screen.Height * 0.5f;
-        var focal = halfHeight / MathF.Tan(FieldOfView * 0.5f * MathEx.DEG_TO_RAD);
+        var focal = FocalPixels(halfHeight);
         var z = MathF.Abs(p.Z) < 1e-6f ? 1e-6f : p.Z;
         return new Vector3(screen.Width * 0.5f + p.X / z * focal, halfHeight - p.Y / z * focal, p.Z);
     }
+
+    /// <summary>
+    /// The world point seen through a screen pixel (x, y as <see cref="WorldToScreenPoint"/> gives
+    /// them) at distance z in front of the camera: its inverse, for placing things over the screen.
+    /// </summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screenPoint)
+    {
+        var screen = Scene.Screen;
+        var halfHeight = screen.Height * 0.5f;
+        var perPixel = screenPoint.Z / FocalPixels(halfHeight);
+        var local = new Vector3((screenPoint.X - screen.Width * 0.5f) * perPixel, (halfHeight - screenPoint.Y) * perPixel, screenPoint.Z);
+        return Transform.TransformPoint(local);
+    }
+
+    /// <summary>The focal length in pixels: how many pixels one unit across spans one unit in front.</summary>
+    private float FocalPixels(float halfHeight) => halfHeight / MathF.Tan(FieldOfView * 0.5f * MathEx.DEG_TO_RAD);
 
     protected override void OnEnable() => Scene.SetMainCamera(this, true);
 

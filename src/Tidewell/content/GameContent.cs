@@ -15,7 +15,8 @@ public static class GameContent
     {
         var assets = new GameAssets(scene);
         world = WorldBuilder.Build(scene, assets);
-        ShellContent.Build(scene, assets, LevelTemplates.Build(assets));
+        // The coins of a sale fly to wherever the shell puts the money counter.
+        world.CoinTarget._counter = ShellContent.Build(scene, assets, LevelTemplates.Build(assets));
         return assets;
     }
 }

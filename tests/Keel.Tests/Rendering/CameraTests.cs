@@ -48,4 +48,62 @@ public sealed class CameraTests
         Assert.Equal(world.Scene.Screen.Width / 2f, top.X, 0.01f);
         Assert.Same(camera, world.Scene.MainCamera);
     }
+
+    /// <summary>Camera position, the point it looks at, window size, field of view, a pixel and a distance.</summary>
+    public static TheoryData<Vector3, Vector3, int, int, float, Vector2, float> ScreenPoints => new()
+    {
+        { new Vector3(0f, 15f, -14.5f), new Vector3(0f, 0f, -2f), 540, 960, 55f, new Vector2(90f, 65f), 8f },
+        { new Vector3(0f, 15f, -14.5f), new Vector3(0f, 0f, -2f), 1280, 720, 55f, new Vector2(0f, 0f), 8f },
+        { new Vector3(5f, 3f, 8f), new Vector3(-2f, 0f, 1f), 1080, 2340, 60f, new Vector2(1079f, 2339f), 0.2f },
+        { new Vector3(-7f, 20f, 4f), new Vector3(3f, 0f, -6f), 1, 1, 90f, new Vector2(0.5f, 0.5f), 30f },
+        { new Vector3(2f, 1f, 2f), new Vector3(2f, 1f, 40f), 800, 600, 20f, new Vector2(-150f, 700f), 120f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScreenPoints))]
+    public void A_screen_point_at_a_distance_projects_back_onto_its_pixel(Vector3 eye, Vector3 lookAt, int width, int height, float fov, Vector2 pixel, float distance)
+    {
+        var camera = Aimed(eye, lookAt, width, height, fov);
+
+        var point = camera.ScreenToWorldPoint(new Vector3(pixel, distance));
+        var back = camera.WorldToScreenPoint(point);
+
+        Assert.Equal(pixel.X, back.X, 0.01f);
+        Assert.Equal(pixel.Y, back.Y, 0.01f);
+        Assert.Equal(distance, back.Z, 0.001f);
+        // The distance is along the view, not along the ray: off-centre pixels lie further away.
+        Assert.Equal(distance, Vector3.Dot(point - eye, camera.Transform.Forward), 0.001f);
+    }
+
+    /// <summary>Camera position, the point it looks at, window size, field of view and a world point in front.</summary>
+    public static TheoryData<Vector3, Vector3, int, int, float, Vector3> WorldPoints => new()
+    {
+        { new Vector3(0f, 15f, -14.5f), new Vector3(0f, 0f, -2f), 540, 960, 55f, new Vector3(-13f, 0f, -10f) },
+        { new Vector3(0f, 15f, -14.5f), new Vector3(0f, 0f, -2f), 1280, 720, 55f, new Vector3(40f, -1f, 30f) },
+        { new Vector3(5f, 3f, 8f), new Vector3(-2f, 0f, 1f), 1080, 2340, 60f, new Vector3(4.9f, 3f, 7.9f) },
+        { new Vector3(-7f, 20f, 4f), new Vector3(3f, 0f, -6f), 1, 1, 90f, new Vector3(3f, 0f, -6f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorldPoints))]
+    public void A_world_point_in_front_comes_back_from_its_screen_point(Vector3 eye, Vector3 lookAt, int width, int height, float fov, Vector3 target)
+    {
+        var camera = Aimed(eye, lookAt, width, height, fov);
+
+        var back = camera.ScreenToWorldPoint(camera.WorldToScreenPoint(target));
+
+        Assert.True(Vector3.Distance(target, back) < 1e-3f, $"expected {target}, was {back}");
+    }
+
+    private static Camera Aimed(Vector3 eye, Vector3 lookAt, int width, int height, float fov)
+    {
+        var world = new TestWorld();
+        world.Scene.Screen.Resize(width, height);
+        var rig = world.Spawn("rig");
+        var camera = rig.AddComponent<Camera>();
+        camera.FieldOfView = fov;
+        rig.Transform.Position = eye;
+        rig.Transform.LookAt(lookAt);
+        return camera;
+    }
 }

@@ -24,7 +24,8 @@ public static class ShellContent
     private const string GOLD = "#F2A541";
     private const string CORAL = "#E07A5F";
 
-    public static void Build(Scene scene, GameAssets assets, Template[] levels)
+    /// <summary>Builds the shell and returns the money counter's label, where sold coins end their flight.</summary>
+    public static RectTransform Build(Scene scene, GameAssets assets, Template[] levels)
     {
         LevelListCheck.Verify(scene, levels);
         assets.Levels._levelArray = levels;
@@ -50,7 +51,7 @@ public static class ShellContent
         });
         game.AddComponent(new AdvController());
 
-        BuildMainPage(scene, pagesRoot, assets);
+        var moneyCounter = BuildMainPage(scene, pagesRoot, assets);
         BuildSettingsPage(scene, pagesRoot, assets);
         BuildEndPage(scene, pagesRoot, assets, gameController, game.GetComponent<AdvController>()!);
 
@@ -58,9 +59,10 @@ public static class ShellContent
         scene.Add(uiRoot);
         scene.Add(levelsRoot);
         scene.Add(BuildOverlay(scene, assets));
+        return moneyCounter;
     }
 
-    private static void BuildMainPage(Scene scene, SceneObject pagesRoot, GameAssets assets)
+    private static RectTransform BuildMainPage(Scene scene, SceneObject pagesRoot, GameAssets assets)
     {
         var page = Stretch(scene, pagesRoot, "Main Page");
         var hud = Stretch(scene, page, "HUD");
@@ -77,6 +79,7 @@ public static class ShellContent
             _levelText = levelText,
             _buttonSettings = settings,
         });
+        return money.SceneObject.GetComponent<RectTransform>()!;
     }
 
     private static void BuildSettingsPage(Scene scene, SceneObject pagesRoot, GameAssets assets)

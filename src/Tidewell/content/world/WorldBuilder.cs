@@ -36,9 +36,10 @@ public static class WorldBuilder
         var areas = progress.AddComponent(new AreaCirclesData());
 
         var joystick = BuildJoystick(scene, out var joystickCanvas);
-        var player = BuildPlayer(scene, joystick, out var parts);
-        var camera = BuildCamera(scene, player, out var counterTarget);
-        parts.FishCollect._counterPositionTarger = counterTarget;
+        var player = BuildPlayer(scene, joystick, out var boat);
+        var camera = BuildCamera(scene, player, out var coinTarget);
+        var parts = new WorldParts(player, boat.Rigidbody, boat.Mover, boat.PickUp, boat.FishCollect, boat.PlayerBoat, joystick, coinTarget);
+        parts.FishCollect._counterPositionTarger = coinTarget._target;
         parts.FishCollect._coinPrefab = PortBuilder.Coin();
 
         var registry = scene.CreateObject("Scene Data");
@@ -84,7 +85,10 @@ public static class WorldBuilder
         return area.AddComponent(new FloatingJoystick { BaseSize = 240f, DeadZone = 0.08f, HandleRange = 1f });
     }
 
-    private static SceneObject BuildPlayer(Scene scene, FloatingJoystick joystick, out WorldParts parts)
+    private static SceneObject BuildPlayer(
+        Scene scene,
+        FloatingJoystick joystick,
+        out (Rigidbody Rigidbody, MoveByJoysticController Mover, SphereCollider PickUp, FishCollect FishCollect, PlayerBoat PlayerBoat) boat)
     {
         var body = scene.CreateObject("Player");
         body.Tag = Constants.TAG_PLAYER;
@@ -105,20 +109,25 @@ public static class WorldBuilder
 
         var fishCollect = body.AddComponent(new FishCollect { _parentPointForSpawnedFishes = deckFish, _spawnPoint = firstAnchor });
         var playerBoat = body.AddComponent(new PlayerBoat { _spawnPoint = mount, _boatLevels = BoatModels.All() });
-        parts = new WorldParts(body, rigidbody, mover, sphere, fishCollect, playerBoat, joystick);
+        boat = (rigidbody, mover, sphere, fishCollect, playerBoat);
         return body;
     }
 
-    private static SceneObject BuildCamera(Scene scene, SceneObject player, out SceneObject counterTarget)
+    private static SceneObject BuildCamera(Scene scene, SceneObject player, out CoinCounterTarget coinTarget)
     {
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
         camera.Transform.LocalPosition = WorldTuning.BoatStart + WorldTuning.CameraOffset;
         camera.Transform.LocalEulerAngles = new Vector3(WorldTuning.CAMERA_PITCH, 0f, 0f);
-        camera.AddComponent(new Camera { FieldOfView = 55f });
+        var lens = camera.AddComponent(new Camera { FieldOfView = 55f });
         camera.AddComponent(new CameraFollow { _followObject = player.Transform, _followSpeed = WorldTuning.CAMERA_FOLLOW_SPEED });
-        // Coins fly to this point: just in front of the lens, where the money counter sits on screen.
-        counterTarget = Empty(scene, camera, "Counter Target", new Vector3(-1.55f, 3.6f, 8f));
+        // After the follow, so the coins' target is placed from this frame's camera; the shell hands it the counter.
+        coinTarget = camera.AddComponent(new CoinCounterTarget
+        {
+            _camera = lens,
+            _target = Empty(scene, camera, "Counter Target", new Vector3(0f, 0f, WorldTuning.COIN_TARGET_DISTANCE)),
+            _distance = WorldTuning.COIN_TARGET_DISTANCE,
+        });
         return camera;
     }
 

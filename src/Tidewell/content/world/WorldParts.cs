@@ -12,4 +12,5 @@ public sealed record WorldParts(
     SphereCollider PickUp,
     FishCollect FishCollect,
     PlayerBoat PlayerBoat,
-    FloatingJoystick Joystick);
+    FloatingJoystick Joystick,
+    CoinCounterTarget CoinTarget);

@@ -21,6 +21,12 @@ internal static class WorldTuning
     public const float CAMERA_PITCH = 50f;
     public const float CAMERA_FOLLOW_SPEED = 6f;
 
+    /// <summary>
+    /// How far in front of the lens sold coins end their flight, over the money counter: near enough
+    /// that a coin shrinks into the counter, far enough to stay clear of the near clip.
+    /// </summary>
+    public const float COIN_TARGET_DISTANCE = 8f;
+
     /// <summary>The solid body of the boat that shores push out.</summary>
     public const float BOAT_BODY_RADIUS = 1.1f;
 

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Keel.Scenes;
+using Keel.Storage;
+using Tidewell.Content;
+
+namespace Keel.Bench;
+
+/// <summary>
+/// The shipped world and shell, headless, with the boat carried round a small circle so the camera
+/// follows and the coins' target is placed over the money counter every frame. The circle stays clear
+/// of the fish, so nothing is caught and the frame is steady.
+/// </summary>
+public static class ShippedWorldBench
+{
+    private const float RADIUS = 3f;
+    private static readonly Vector3 Centre = new(0f, 0f, -2f);
+
+    public static BenchResult Run()
+    {
+        var scene = new Scene(new SceneOptions { Seed = 3, Prefs = new MemoryPreferenceStore() });
+        GameContent.Build(scene, out var world);
+        var boat = world.Body.Transform;
+
+        const float dt = 1f / 60f;
+        var angle = 0f;
+        void Frame()
+        {
+            angle += dt * 0.5f;
+            boat.Position = Centre + new Vector3(MathF.Cos(angle) * RADIUS, 0f, MathF.Sin(angle) * RADIUS);
+            scene.Frame(dt);
+        }
+
+        // Three minutes first: the wandering fish keep finding patches of the physics grid they have
+        // not been in for a while, and each first visit makes a cell list (a few hundred bytes).
+        var (us, bytes) = FrameMeter.Measure(Frame, warmupFrames: 60 * 180, framesPerRun: 600, runs: 5);
+        return new BenchResult("shipped-world", 600 * 5, us, bytes, $"{scene.Renderers.Count} mesh renderers");
+    }
+}
