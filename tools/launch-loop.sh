@@ -94,9 +94,10 @@ while ((launched < count)); do
   fi
   launched=$((launched + 1))
   code=0
-  DISPLAY=$display timeout --kill-after=5 "$launch_seconds" \
-    env -u TIDEWELL_SAVE_DIR dotnet "$dll" --frames "$frames" --save-dir "$work/save" \
-    </dev/null >"$work/last.out" 2>&1 || code=$?
+  # The braces keep bash's own "Segmentation fault" notice out of the output; the count says it.
+  { DISPLAY=$display timeout --kill-after=5 "$launch_seconds" \
+      env -u TIDEWELL_SAVE_DIR dotnet "$dll" --frames "$frames" --save-dir "$work/save" \
+      </dev/null >"$work/last.out" 2>&1; } 2>/dev/null || code=$?
   # The first launch that ends a new way shows how, so a failure can be told from a crash.
   if ((code != 0)) && [[ -z ${codes[$code]:-} ]]; then
     echo "launch-loop: launch $launched exited $code; its last lines:" >&2
