@@ -25,21 +25,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
     /// <summary>Opens the window, runs the frame loop until it ends, closes everything; the exit code.</summary>
     public int Run(Scene scene)
     {
-        if (!DisplayCheck.CanOpenWindow(out var reason))
-        {
-            log.LogError($"window: cannot open a window: {reason}");
-            return EXIT_FAILED;
-        }
-
-        // Our log carries what matters; raylib's own info lines would bury it.
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(settings.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        InitWindow(settings.Width, settings.Height, settings.Title);
-        if (!IsWindowReady())
-        {
-            log.LogError("window: raylib could not open a window");
-            return EXIT_FAILED;
-        }
+        if (!OpenWindow()) return EXIT_FAILED;
 
         try
         {
@@ -55,6 +41,27 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         {
             CloseWindow();
         }
+    }
+
+    /// <summary>Opens raylib's window, or logs why there is none.</summary>
+    private bool OpenWindow()
+    {
+        // Held until raylib has its own connection: the server then never sees its last client
+        // leave while GLFW is connecting.
+        using var probe = DisplayProbe.Open(out var reason);
+        if (probe is null)
+        {
+            log.LogError($"window: cannot open a window: {reason}");
+            return false;
+        }
+
+        // Our log carries what matters; raylib's own info lines would bury it.
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(settings.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        InitWindow(settings.Width, settings.Height, settings.Title);
+        if (IsWindowReady()) return true;
+        log.LogError("window: raylib could not open a window");
+        return false;
     }
 
     private int Loop(Scene scene, SceneRenderer renderer, UiRenderer ui, SoundPlayer sounds)

@@ -1,3 +1,5 @@
+using Tidewell.Desktop.Tests.Window.Launching;
+
 namespace Tidewell.Desktop.Tests.Window;
 
 [Collection(WindowCollection.NAME)]
@@ -9,7 +11,7 @@ public class GameWindowTests(VirtualDisplay display)
         using var folder = new TempFolder();
         var shot = folder.File("shot.png");
 
-        var run = GameProcess.Run(display.Name, "--frames", "120", "--screenshot", shot, "--save-dir", folder.Path);
+        var run = GameLauncher.Run(display.Name, "--frames", "120", "--screenshot", shot, "--save-dir", folder.Path);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
         Assert.True(File.Exists(shot), $"no screenshot; stderr:\n{run.Errors}");
@@ -28,7 +30,7 @@ public class GameWindowTests(VirtualDisplay display)
         new Random(7).NextBytes(garbage);
         File.WriteAllBytes(folder.File("progress.db"), garbage);
 
-        var run = GameProcess.Run(display.Name, "--frames", "5", "--save-dir", folder.Path);
+        var run = GameLauncher.Run(display.Name, "--frames", "5", "--save-dir", folder.Path);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
         var moved = Assert.Single(Directory.GetFiles(folder.Path, "progress.db.bad-*"));

@@ -1,3 +1,5 @@
+using Tidewell.Desktop.Tests.Window.Launching;
+
 namespace Tidewell.Desktop.Tests.Window;
 
 public class NoDisplayTests
@@ -9,7 +11,7 @@ public class NoDisplayTests
     {
         using var folder = new TempFolder();
 
-        var run = GameProcess.Run(display, "--frames", "3", "--save-dir", folder.Path);
+        var run = GameLauncher.Run(display, "--frames", "3", "--save-dir", folder.Path);
 
         Assert.Equal(Program.EXIT_FAILED, run.ExitCode);
         Assert.Contains($"cannot open a window: {reason}", run.Errors);

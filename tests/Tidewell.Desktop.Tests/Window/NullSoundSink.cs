@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using System.Text;
+using Tidewell.Desktop.Tests.Window.Launching;
 
 namespace Tidewell.Desktop.Tests.Window;
 
@@ -211,22 +212,7 @@ internal sealed class NullSoundSink : IDisposable
         lock (text) return text.ToString();
     }
 
-    private static string Require(string tool, string package) =>
-        FindOnPath(tool) ?? throw new InvalidOperationException(
-            $"The sound test needs '{tool}', which is not installed. Install it with " +
-            $"'apt-get install {package}' (./run-tests.sh does this when run as root).");
-
-    private static string? FindOnPath(string name)
-    {
-        var path = Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin";
-        foreach (var folder in path.Split(':', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(folder, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-
-        return null;
-    }
+    private static string Require(string tool, string package) => RequiredTool.Find(tool, package, "The sound test");
 
     [DllImport("libc", EntryPoint = "kill")]
     private static extern int Signal(int pid, int signal);

@@ -1,3 +1,4 @@
+using Tidewell.Desktop.Tests.Window.Launching;
 using Xunit.Abstractions;
 
 namespace Tidewell.Desktop.Tests.Window;
@@ -11,7 +12,6 @@ namespace Tidewell.Desktop.Tests.Window;
 public class SailingTests(VirtualDisplay display, ITestOutputHelper output)
 {
     private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
-    private static readonly Dictionary<string, string?> _sameEnvironment = [];
 
     private static readonly (int X, int Y) _windowCentre = (270, 480);
 
@@ -32,17 +32,17 @@ public class SailingTests(VirtualDisplay display, ITestOutputHelper output)
         var still = folder.File("still.png");
         var moving = folder.File("moving.png");
         var sailed = folder.File("sailed.png");
-        using var game = RunningGame.Start(display.Name, _sameEnvironment, "--save-dir", folder.Path,
+        using var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path,
             "--screenshot-at", $"1:{ready}", "--screenshot-at", $"3:{still}", "--screenshot-at", $"5:{moving}",
             "--screenshot-at", $"7.5:{sailed}");
         var window = game.WaitForWindow(_limit);
 
-        WaitForScreenshot(game, ready);
-        PointerGestures.Tap(display.Name, window, _windowCentre);
-        WaitForScreenshot(game, still);
+        game.WaitForScreenshot(ready, _limit);
+        game.Click(window, _windowCentre);
+        game.WaitForScreenshot(still, _limit);
         // A full pull to the right (the stick reaches 60 pixels here), held from about 3.5 s to 6 s.
-        PointerGestures.Drag(display.Name, window, _stickStart, (_stickStart.X + 60, _stickStart.Y), 6, 2.5);
-        WaitForScreenshot(game, sailed);
+        game.Drag(window, _stickStart, (_stickStart.X + 60, _stickStart.Y), 6, 2.5);
+        game.WaitForScreenshot(sailed, _limit);
         var run = game.CloseWithEscape(window, _limit);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
 
@@ -72,20 +72,20 @@ public class SailingTests(VirtualDisplay display, ITestOutputHelper output)
         var ready = folder.File("ready.png");
         var deck = folder.File("deck.png");
         var port = folder.File("port.png");
-        using (var game = RunningGame.Start(display.Name, _sameEnvironment, "--save-dir", folder.Path,
+        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path,
                    "--screenshot-at", $"1:{ready}", "--screenshot-at", $"8:{deck}", "--screenshot-at", $"16:{port}"))
         {
             var window = game.WaitForWindow(_limit);
-            WaitForScreenshot(game, ready);
-            PointerGestures.Tap(display.Name, window, _windowCentre);
+            game.WaitForScreenshot(ready, _limit);
+            game.Click(window, _windowCentre);
             Thread.Sleep(1500);
             // Up and right to the south edge of the square, then straight up through it.
-            Pull(window, (42, -42), 1.6);
-            Pull(window, (0, -60), 1.5);
-            WaitForScreenshot(game, deck);
+            Pull(game, window, (42, -42), 1.6);
+            Pull(game, window, (0, -60), 1.5);
+            game.WaitForScreenshot(deck, _limit);
             // Down and left to the port; a little long, so a late start still ends against the dock.
-            Pull(window, (-39, 45), 6.2);
-            WaitForScreenshot(game, port);
+            Pull(game, window, (-39, 45), 6.2);
+            game.WaitForScreenshot(port, _limit);
             var run = game.CloseWithEscape(window, _limit);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
         }
@@ -108,18 +108,6 @@ public class SailingTests(VirtualDisplay display, ITestOutputHelper output)
     }
 
     /// <summary>A pull from the stick's start by a given offset in pixels, held, then let go.</summary>
-    private void Pull(string window, (int X, int Y) by, double holdSeconds) =>
-        PointerGestures.Drag(display.Name, window, _stickStart, (_stickStart.X + by.X, _stickStart.Y + by.Y), 6, holdSeconds);
-
-    /// <summary>A picture asked for with --screenshot-at is complete once the game has logged it.</summary>
-    private static void WaitForScreenshot(RunningGame game, string path)
-    {
-        var line = $"screenshot: wrote {path}";
-        var deadline = DateTime.UtcNow + _limit;
-        while (!game.Errors.Contains(line, StringComparison.Ordinal))
-        {
-            if (DateTime.UtcNow > deadline) Assert.Fail($"the game never wrote {path}; it printed:\n{game.Errors}");
-            Thread.Sleep(50);
-        }
-    }
+    private static void Pull(RunningGame game, string window, (int X, int Y) by, double holdSeconds) =>
+        game.Drag(window, _stickStart, (_stickStart.X + by.X, _stickStart.Y + by.Y), 6, holdSeconds);
 }

@@ -1,3 +1,5 @@
+using Tidewell.Desktop.Tests.Window.Launching;
+
 namespace Tidewell.Desktop.Tests.Window;
 
 /// <summary>
@@ -12,7 +14,6 @@ public class ShellFlowTests(VirtualDisplay display)
     private const string MUSIC_KEY = "SettingsMusicOn";
 
     private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
-    private static readonly Dictionary<string, string?> _sameEnvironment = [];
 
     private static readonly (int X, int Y) _windowCentre = (270, 480);
 
@@ -40,14 +41,14 @@ public class ShellFlowTests(VirtualDisplay display)
         using var folder = new TempFolder();
         var overlayShot = folder.File("overlay.png");
         var mainShot = folder.File("main.png");
-        using var game = RunningGame.Start(display.Name, _sameEnvironment, "--save-dir", folder.Path,
+        using var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path,
             "--screenshot-at", $"1:{overlayShot}", "--screenshot-at", $"6:{mainShot}");
         var window = game.WaitForWindow(_limit);
 
-        WaitForScreenshot(game, overlayShot);
-        game.Click(window, _windowCentre.X, _windowCentre.Y);
+        game.WaitForScreenshot(overlayShot, _limit);
+        game.Click(window, _windowCentre);
         // The overlay fades out over a second; the second picture comes well after.
-        WaitForScreenshot(game, mainShot);
+        game.WaitForScreenshot(mainShot, _limit);
         var run = game.CloseWithEscape(window, _limit);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
 
@@ -76,15 +77,15 @@ public class ShellFlowTests(VirtualDisplay display)
         var ready = folder.File("ready.png");
         var database = folder.File("progress.db");
 
-        using (var game = RunningGame.Start(display.Name, _sameEnvironment, "--save-dir", folder.Path, "--screenshot-at", $"1:{ready}"))
+        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--screenshot-at", $"1:{ready}"))
         {
             var window = game.WaitForWindow(_limit);
-            WaitForScreenshot(game, ready);
-            game.Click(window, _windowCentre.X, _windowCentre.Y);
+            game.WaitForScreenshot(ready, _limit);
+            game.Click(window, _windowCentre);
             Thread.Sleep(1500);
-            game.Click(window, _gearButton.X, _gearButton.Y);
+            game.Click(window, _gearButton);
             Thread.Sleep(800);
-            game.Click(window, _soundSwitch.X, _soundSwitch.Y);
+            game.Click(window, _soundSwitch);
             Thread.Sleep(800);
             var run = game.CloseWithEscape(window, _limit);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
@@ -96,20 +97,8 @@ public class ShellFlowTests(VirtualDisplay display)
 
         // On start each switch restores its stored value and writes it back: a switch restored as
         // on would write 1 here.
-        var again = GameProcess.Run(display.Name, "--frames", "30", "--save-dir", folder.Path);
+        var again = GameLauncher.Run(display.Name, "--frames", "30", "--save-dir", folder.Path);
         Assert.True(again.ExitCode == 0, $"exit code {again.ExitCode}; stderr:\n{again.Errors}");
         Assert.Equal(0L, SavedPrefs.Read(database, SOUND_KEY));
-    }
-
-    /// <summary>A picture asked for with --screenshot-at is complete once the game has logged it.</summary>
-    private static void WaitForScreenshot(RunningGame game, string path)
-    {
-        var line = $"screenshot: wrote {path}";
-        var deadline = DateTime.UtcNow + _limit;
-        while (!game.Errors.Contains(line, StringComparison.Ordinal))
-        {
-            if (DateTime.UtcNow > deadline) Assert.Fail($"the game never wrote {path}; it printed:\n{game.Errors}");
-            Thread.Sleep(50);
-        }
     }
 }

@@ -1,3 +1,4 @@
+using Tidewell.Desktop.Tests.Window.Launching;
 using Xunit.Abstractions;
 
 namespace Tidewell.Desktop.Tests.Window;
@@ -25,7 +26,7 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
         using var sink = NullSoundSink.Start();
         sink.StartRecording(wav);
 
-        using var game = RunningGame.Start(display.Name, new Dictionary<string, string?> { ["PULSE_SERVER"] = sink.ServerAddress },
+        using var game = GameLauncher.Start(display.Name, new Dictionary<string, string?> { ["PULSE_SERVER"] = sink.ServerAddress },
             "--editor", "--save-dir", folder.Path);
         var window = PlayToTheWin(game);
         WaitForTheWholeSound(wav, game);
@@ -56,7 +57,7 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
         File.WriteAllText(folder.File("alsa.conf"), "");
 
         // As on CI, but also on a developer's machine: no server to find, none to start, no card.
-        using var game = RunningGame.Start(display.Name, new Dictionary<string, string?>
+        using var game = GameLauncher.Start(display.Name, new Dictionary<string, string?>
         {
             ["PULSE_SERVER"] = null,
             ["XDG_RUNTIME_DIR"] = runtime,
@@ -80,7 +81,7 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
     {
         var window = game.WaitForWindow(_windowLimit);
         var (width, height) = game.WindowSize(window);
-        game.Click(window, width / 2, height / 2);
+        game.Click(window, (width / 2, height / 2));
         // The overlay fades before the level takes keys.
         Thread.Sleep(1500);
         game.Press(window, "space");

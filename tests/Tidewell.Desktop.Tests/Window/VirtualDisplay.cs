@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Tidewell.Desktop.Tests.Window.Launching;
 
 namespace Tidewell.Desktop.Tests.Window;
 
@@ -25,10 +26,7 @@ public sealed class VirtualDisplay : IDisposable
             return;
         }
 
-        var xvfb = FindOnPath("Xvfb")
-            ?? throw new InvalidOperationException(
-                "The window tests need an X display: DISPLAY is unset and Xvfb is not installed. " +
-                "Install it with 'apt-get install xvfb xauth' (./run-tests.sh does this when run as root).");
+        var xvfb = RequiredTool.Find("Xvfb", "xvfb xauth", "An X display for the window tests (DISPLAY is unset)");
 
         for (var number = 91; number < 200; number++)
         {
@@ -116,16 +114,4 @@ public sealed class VirtualDisplay : IDisposable
 
     [DllImport("libc", EntryPoint = "kill")]
     private static extern int Terminate(int pid, int signal);
-
-    private static string? FindOnPath(string name)
-    {
-        var path = Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin";
-        foreach (var folder in path.Split(':', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(folder, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-
-        return null;
-    }
 }

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Tidewell.Desktop.Tests.Window.Launching;
+
+/// <summary>
+/// The game running in the background, started by <see cref="GameLauncher"/>, driven through
+/// xdotool like a player would: find its window, wait for a picture, click, drag, hold a key, then
+/// wait for it to exit. Presses and drags go to xdotool as one command each, so their steps keep
+/// their timing however slowly the test itself runs, and the button or key stays down for whole
+/// frames at every step.
+/// </summary>
+internal sealed class RunningGame : IDisposable
+{
+    /// <summary>How long a mouse button or key stays down: several frames, so a frame cannot miss it.</summary>
+    private const string HOLD_SECONDS = "0.1";
+
+    /// <summary>Between the steps of a drag.</summary>
+    private const string STEP_SECONDS = "0.05";
+
+    private readonly Process _process;
+    private readonly string _display;
+    private readonly StringBuilder _output = new();
+    private readonly StringBuilder _errors = new();
+
+    internal RunningGame(Process process, string display)
+    {
+        _process = process;
+        _display = display;
+        _process.StandardInput.Close();
+        _process.OutputDataReceived += (_, e) => Append(_output, e.Data);
+        _process.ErrorDataReceived += (_, e) => Append(_errors, e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>What the game has printed to stderr so far.</summary>
+    public string Errors
+    {
+        get
+        {
+            lock (_errors) return _errors.ToString();
+        }
+    }
+
+    /// <summary>The id of the game's own window (matched by pid, so another window on the display cannot be taken for it).</summary>
+    public string WaitForWindow(TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (true)
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"the game exited (code {_process.ExitCode}) before its window appeared:\n{Errors}");
+            var (code, output) = Xdotool.TryRun(_display, ["search", "--all", "--pid", Text(_process.Id), "--name", "Tidewell"]);
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            if (code == 0 && id is not null) return id;
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"no Tidewell window within {limit}; the game printed:\n{Errors}");
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>Waits until a picture asked for with --screenshot-at is complete: the game logs it once written.</summary>
+    public void WaitForScreenshot(string path, TimeSpan limit)
+    {
+        var line = $"screenshot: wrote {path}";
+        var deadline = DateTime.UtcNow + limit;
+        while (!Errors.Contains(line, StringComparison.Ordinal))
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"the game exited (code {_process.ExitCode}) without writing {path}:\n{Errors}");
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"the game never wrote {path} within {limit}; it printed:\n{Errors}");
+            Thread.Sleep(50);
+        }
+    }
+
+    public (int Width, int Height) WindowSize(string window)
+    {
+        var output = Xdotool.Run(_display, ["getwindowgeometry", "--shell", window]);
+        int width = 0, height = 0;
+        foreach (var line in output.Split('\n', StringSplitOptions.TrimEntries))
+        {
+            if (line.StartsWith("WIDTH=", StringComparison.Ordinal)) width = int.Parse(line[6..], CultureInfo.InvariantCulture);
+            if (line.StartsWith("HEIGHT=", StringComparison.Ordinal)) height = int.Parse(line[7..], CultureInfo.InvariantCulture);
+        }
+
+        if (width <= 0 || height <= 0) throw new InvalidOperationException($"xdotool gave no size for window {window}:\n{output}");
+        return (width, height);
+    }
+
+    /// <summary>A left click (a tap) at a point of the window, held long enough to be seen.</summary>
+    public void Click(string window, (int X, int Y) at) =>
+        Xdotool.Run(_display, ["mousemove", "--window", window, Text(at.X), Text(at.Y), "mousedown", "1", "sleep", HOLD_SECONDS, "mouseup", "1"]);
+
+    /// <summary>
+    /// Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/>
+    /// even steps, holds there for <paramref name="holdSeconds"/>, then lets go.
+    /// </summary>
+    public void Drag(string window, (int X, int Y) from, (int X, int Y) to, int steps, double holdSeconds)
+    {
+        var args = new List<string> { "mousemove", "--window", window, Text(from.X), Text(from.Y), "mousedown", "1", "sleep", HOLD_SECONDS };
+        for (var i = 1; i <= steps; i++)
+        {
+            var x = from.X + (to.X - from.X) * i / steps;
+            var y = from.Y + (to.Y - from.Y) * i / steps;
+            args.AddRange(["mousemove", "--window", window, Text(x), Text(y), "sleep", STEP_SECONDS]);
+        }
+
+        args.AddRange(["sleep", holdSeconds.ToString("0.###", CultureInfo.InvariantCulture), "mouseup", "1"]);
+        Xdotool.Run(_display, args);
+    }
+
+    /// <summary>Presses and releases a key (an X keysym name such as "space"), held long enough to be seen.</summary>
+    public void Press(string window, string key) =>
+        Xdotool.Run(_display, ["keydown", "--window", window, key, "sleep", HOLD_SECONDS, "keyup", "--window", window, key]);
+
+    /// <summary>
+    /// Esc, which ends the game. Only the press is sent: the window is gone by the time a release
+    /// would arrive, and a synthetic press leaves no key held on the X server.
+    /// </summary>
+    public GameExit CloseWithEscape(string window, TimeSpan limit)
+    {
+        Xdotool.Run(_display, ["keydown", "--window", window, "Escape"]);
+        return WaitForExit(limit);
+    }
+
+    /// <summary>Waits for the game to end on its own; a hang fails the test instead of the run.</summary>
+    public GameExit WaitForExit(TimeSpan limit)
+    {
+        if (!_process.WaitForExit(limit))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit within {limit}; it printed:\n{Errors}");
+        }
+
+        // The parameterless wait also drains the redirected streams.
+        _process.WaitForExit();
+        string output;
+        lock (_output) output = _output.ToString();
+        return new GameExit(_process.ExitCode, output, Errors);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+
+        _process.Dispose();
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Append(StringBuilder text, string? line)
+    {
+        if (line is null) return;
+        lock (text) text.AppendLine(line);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Tidewell.Desktop.Tests.Window.Launching;
+
+/// <summary>Runs one xdotool command against a display; a hung one fails the test instead of the run.</summary>
+internal static class Xdotool
+{
+    /// <summary>Long enough for the longest scripted drag.</summary>
+    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
+
+    private static readonly Lazy<string> _path = new(() => RequiredTool.Find("xdotool", "xdotool", "Driving the game's window"));
+
+    /// <summary>Runs the command and returns what it printed; a failure throws with its output.</summary>
+    public static string Run(string display, IReadOnlyList<string> args)
+    {
+        var (code, output) = TryRun(display, args);
+        if (code != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed (exit {code}):\n{output}");
+        return output;
+    }
+
+    /// <summary>Runs the command; its exit code and what it printed on both streams.</summary>
+    public static (int Code, string Output) TryRun(string display, IReadOnlyList<string> args)
+    {
+        var start = new ProcessStartInfo(_path.Value, args)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment["DISPLAY"] = display;
+        using var tool = Process.Start(start)!;
+        var errors = tool.StandardError.ReadToEndAsync();
+        var output = tool.StandardOutput.ReadToEndAsync();
+        if (!tool.WaitForExit(_limit))
+        {
+            tool.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish within {_limit}");
+        }
+
+        return (tool.ExitCode, output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult());
+    }
+}
