@@ -29,11 +29,11 @@ public class SavedValueGuardTests
         for (var frame = 0; frame < 100; frame++) guard.Clamp(-2, 1, 10, log);
         guard.Clamp(4, 1, 10, log);
         guard.Clamp(-2, 1, 10, log);
-        Assert.Equal(["Saved \"CountStacks\" is -2, outside 1 to 10: FishCollect uses 1."], lines.Lines);
+        Assert.Equal(["Warning: Saved \"CountStacks\" is -2, outside 1 to 10: FishCollect uses 1."], lines.Lines);
 
         guard.Clamp(40, 1, 10, log);
         Assert.Equal(2, lines.Lines.Count);
-        Assert.Equal("Saved \"CountStacks\" is 40, outside 1 to 10: FishCollect uses 10.", lines.Lines[1]);
+        Assert.Equal("Warning: Saved \"CountStacks\" is 40, outside 1 to 10: FishCollect uses 10.", lines.Lines[1]);
     }
 
     [Fact]
