@@ -52,6 +52,7 @@ public sealed class FishCollect : Component, IFishStack
 
     // Taken fish still jumping onto the deck; a reset counts them into the new stack.
     private readonly List<FishItem> _fishInAir = [];
+    private readonly SavedValueGuard _countStacksGuard = new(Constants.PREFS_COUNT_STACKS, nameof(FishCollect));
     private SceneData _sceneData = null!;
 
     /// <summary>Where the next fish goes; moved as fish land and are sold.</summary>
@@ -83,7 +84,8 @@ public sealed class FishCollect : Component, IFishStack
     internal Routine? SellFishes => _sellFishes;
 
     // Read from the saved levels at every use; a hand-edited count outside 1..10 counts as the nearest valid one.
-    private int CountStacks => LevelRules.PlayerCapacity(_sceneData.BoatPlayerData.CountStacks) / Constants.COUNT_FISHES_IN_STACK;
+    private int CountStacks =>
+        _countStacksGuard.Clamp(_sceneData.BoatPlayerData.CountStacks, 1, Constants.MAX_COUNT_STACKS_BOAT3, Log);
 
     public void StartGetFish(FishItem fishItem)
     {

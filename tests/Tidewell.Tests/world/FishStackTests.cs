@@ -67,6 +67,23 @@ public class FishStackTests
         AssertNear(world.Slot(capacity), world.Anchor.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    public void A_saved_stack_count_below_1_holds_one_column_and_is_logged_once(int countStacks)
+    {
+        var world = new FishingWorld([("CountStacks", countStacks)]);
+
+        var school = world.Catch(12);
+
+        Assert.Equal(Constants.COUNT_FISHES_IN_STACK, world.Stack.ListOfCollectedFish.Count);
+        Assert.True(world.Stack.StacksFull);
+        Assert.Equal(2, FishingWorld.InWater(school).Count);
+        var line = Assert.Single(world.LogLines.Lines);
+        Assert.Contains($"\"CountStacks\" is {countStacks}", line);
+        Assert.Contains("uses 1", line);
+    }
+
     [Fact]
     public void A_stack_is_full_as_soon_as_the_last_fish_that_fits_is_taken_even_before_it_lands()
     {
