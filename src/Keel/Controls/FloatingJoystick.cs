@@ -15,6 +15,11 @@ namespace Keel.Controls;
 /// a gamepad's left stick drive the same values, with the base shown at <see cref="KeyboardAnchor"/>.
 /// </para>
 /// <para>
+/// The touch area may sit in a stretched frame (a <see cref="WindowStretch"/>, so that its size is a
+/// share of the window); the base and handle are kept at their own size in reference units, round,
+/// whatever that stretch is.
+/// </para>
+/// <para>
 /// <see cref="OnInterract"/> hears true when a press (or the keys) takes the stick, before the first
 /// value is computed, and false when it lets go; every letting go goes through <see cref="Deactivate"/>.
 /// </para>
@@ -173,6 +178,7 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
 
     private Vector2 KeyboardSpot()
     {
+        KeepBaseRound();
         var area = _area.Rect;
         var spot = area.Min + area.Size * KeyboardAnchor;
         if (Background is null) return spot;
@@ -188,6 +194,8 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
     private void Follow(Vector2 referencePoint)
     {
         if (Background is null) return;
+        // The window may have been resized during the drag.
+        KeepBaseRound();
         var rect = Background.Rect;
         var reach = MathF.Min(rect.Width, rect.Height) * 0.5f * _handleRange;
         SetDeflection(reach > 0f ? (referencePoint - Background.Position) / reach : Vector2.Zero);
@@ -207,9 +215,22 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
     private void PlaceBase(Vector2 referencePoint)
     {
         if (Background is null) return;
+        KeepBaseRound();
         ShowBase(true);
         Background.Position = referencePoint;
     }
+
+    // Undoes whatever scale the base's parent frame has, even or uneven, so the ring is drawn round
+    // and its radius, which sets full deflection, is the same in every direction.
+    private void KeepBaseRound()
+    {
+        if (Background is null) return;
+        var parent = Background.SceneObject.Parent;
+        var scale = parent is null ? Vector2.One : UiFrame.Of(parent).Scale;
+        Background.Transform.LocalScale = new Vector3(Inverse(scale.X), Inverse(scale.Y), 1f);
+    }
+
+    private static float Inverse(float scale) => scale == 0f ? 1f : 1f / scale;
 
     private void ShowBase(bool shown) => Background?.SceneObject.SetActive(shown);
 

@@ -14,6 +14,8 @@ public sealed class AreaCirclesData : Component
 
     internal int _collectedMoneyForOpenArea;
 
+    private readonly SavedValueGuard _currentAreaGuard = new(Constants.PREFS_CURRENT_AREA_OPENED, nameof(AreaCirclesData));
+
     public int CurrentAreaOpened
     {
         get => _currentAreaOpened = Scene.Prefs.GetInt(Constants.PREFS_CURRENT_AREA_OPENED);
@@ -37,6 +39,9 @@ public sealed class AreaCirclesData : Component
     /// <summary>With area N open for buying, circles 1 to N − 1 have been bought and go away.</summary>
     private void HideBoughtAreas()
     {
+        // Below 1 nothing has been bought: no circle to hide, but the save is not what we wrote.
+        if (CurrentAreaOpened < 1) _currentAreaGuard.Clamp(CurrentAreaOpened, 1, _areas.Count + 1, Log);
+
         // Read from the store at every step, like every other access of the record.
         for (var i = 0; i + 1 < CurrentAreaOpened; i++)
         {

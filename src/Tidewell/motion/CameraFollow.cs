@@ -20,6 +20,11 @@ public sealed class CameraFollow : Component
     // One pull-back step per boat level above the first.
     private readonly Vector3 _cameraOffset = new(0f, 0f, -5f);
 
+    // The pull-back for the current boat, in the camera's parent's frame.
+    private Vector3 _pullBack;
+
+    private readonly SavedValueGuard _levelBoatGuard = new(Constants.PREFS_LEVEL_BOAT, nameof(CameraFollow));
+
     private SceneData _sceneData = null!;
 
     public bool IsActive
@@ -29,21 +34,19 @@ public sealed class CameraFollow : Component
     }
 
     /// <summary>
-    /// Pulls the camera back for boat levels 2 and 3, on top of the smoothing step. With a steady
-    /// target the two balance at target + pull-back × (level − 1) / k, k being the frame's share of the
-    /// smoothing; at k = 1 that is exactly 5 units per level.
+    /// Sets the pull-back for boat levels 2 and 3 (none for any other value): the point the camera
+    /// eases towards lies one or two steps of (0, 0, −5) further back. It moves the target, not the
+    /// camera, so the pull-back counts once whatever the frame rate: added after every smoothing step
+    /// instead, it would pile up to pull-back / k and the faster the frames, the further back.
     /// </summary>
     public void ChangePositionCamera(int idBoat)
     {
-        switch (idBoat)
+        _pullBack = idBoat switch
         {
-            case 3:
-                Transform.LocalPosition += 2f * _cameraOffset;
-                break;
-            case 2:
-                Transform.LocalPosition += _cameraOffset;
-                break;
-        }
+            3 => 2f * _cameraOffset,
+            2 => _cameraOffset,
+            _ => Vector3.Zero,
+        };
     }
 
     protected override void Start()
@@ -57,12 +60,21 @@ public sealed class CameraFollow : Component
     protected override void LateUpdate()
     {
         if (!_isActive) return;
+        // Read every frame: a bigger boat just bought moves the camera back from this frame on. A level
+        // outside 1 to 3 frames like the boat model that sails for it, the nearest one.
+        var levelBoat = _levelBoatGuard.Clamp(_sceneData.BoatPlayerData.LevelBoat, 1, Constants.MAX_LEVEL_BOAT, Log);
+        ChangePositionCamera(levelBoat);
+
         var position = Transform.Position;
-        var target = _followObject.Position + _offset;
+        var target = _followObject.Position + _offset + PullBackInWorld();
         var k = Math.Clamp(_followSpeed * Scene.Time.FrameDeltaTime, 0f, 1f);
         _movePoint = position + (target - position) * k;
         Transform.Position = _movePoint;
-        // Read every frame: a bigger boat just bought moves the camera back from the next frame on.
-        ChangePositionCamera(_sceneData.BoatPlayerData.LevelBoat);
+    }
+
+    private Vector3 PullBackInWorld()
+    {
+        var parent = Transform.Parent;
+        return parent is null ? _pullBack : Vector3.TransformNormal(_pullBack, parent.LocalToWorld);
     }
 }

@@ -43,6 +43,16 @@ public sealed class FishCollect : Component, IFishStack
     private bool _stacksFull;
     private Vector3 _curentPositionSpawnPoint;
     private Routine? _sellFishes;
+
+    // The fish the running sale has taken off the deck and not paid for yet. A sale started over pays
+    // it first: the fish is gone from the deck, so dropping its price would lose it for good.
+    private bool _pricePending;
+    private int _pendingPrice;
+    private bool _pendingCoinFlown;
+
+    // Taken fish still jumping onto the deck; a reset counts them into the new stack.
+    private readonly List<FishItem> _fishInAir = [];
+    private readonly SavedValueGuard _countStacksGuard = new(Constants.PREFS_COUNT_STACKS, nameof(FishCollect));
     private SceneData _sceneData = null!;
 
     /// <summary>Where the next fish goes; moved as fish land and are sold.</summary>
@@ -74,17 +84,16 @@ public sealed class FishCollect : Component, IFishStack
     internal Routine? SellFishes => _sellFishes;
 
     // Read from the saved levels at every use; a hand-edited count outside 1..10 counts as the nearest valid one.
-    private int CountStacks => LevelRules.PlayerCapacity(_sceneData.BoatPlayerData.CountStacks) / Constants.COUNT_FISHES_IN_STACK;
+    private int CountStacks =>
+        _countStacksGuard.Clamp(_sceneData.BoatPlayerData.CountStacks, 1, Constants.MAX_COUNT_STACKS_BOAT3, Log);
 
     public void StartGetFish(FishItem fishItem)
     {
         _countFishesColleted++;
+        ForgetLandedFish();
+        _fishInAir.Add(fishItem);
         fishItem.Get(true, null);
-        if (_countFishesColleted >= _countStacksByCollected * Constants.COUNT_FISHES_IN_STACK)
-        {
-            _countStacksByCollected++;
-            if (_countStacksByCollected > CountStacks) _stacksFull = true;
-        }
+        FillColumnsByCollected();
     }
 
     public void SpawnFishInStack(Template fishPrefabStatic, int priceFish)
@@ -106,11 +115,15 @@ public sealed class FishCollect : Component, IFishStack
         }
     }
 
-    /// <summary>Starts selling, or starts over; a payment still pending in the old sale is dropped.</summary>
+    /// <summary>
+    /// Starts selling, or starts over. A fish the old sale already took off the deck is paid at once
+    /// (with its coin, if that had not left yet), so coming back into the port never loses it.
+    /// </summary>
     public void SellFishInPort()
     {
         _stacksFull = false;
         if (_sellFishes is not null) StopRoutine(_sellFishes);
+        PayPendingFish();
         _sellFishes = StartRoutine(SellFishesInPort());
     }
 
@@ -137,15 +150,18 @@ public sealed class FishCollect : Component, IFishStack
 
     /// <summary>
     /// Drops the whole catch. The base of the first column is wherever the anchor stands now; fish in
-    /// the air and a running sale carry on.
+    /// the air and a running sale carry on. The fish in the air will land on the new stack, so they
+    /// count as taken into it: otherwise the deck would end up holding more than it is allowed.
     /// </summary>
     public void ResetCollectedFish()
     {
-        _stacksFull = false;
+        ForgetLandedFish();
         _countFishesColleted = 0;
         _countFishesSpawned = 0;
         _countStacksByCollected = 1;
         _countStacksBySpawned = 1;
+        _stacksFull = false;
+        for (var i = 0; i < _fishInAir.Count; i++) CountTaken();
         _curentPositionSpawnPoint = _spawnPoint is null ? Vector3.Zero : _spawnPoint.Transform.LocalPosition;
         for (var i = 0; i < _listOfCollectedFish.Count; i++) Scene.Destroy(_listOfCollectedFish[i]);
         _listOfCollectedFish.Clear();
@@ -155,6 +171,36 @@ public sealed class FishCollect : Component, IFishStack
     {
         _sceneData = SceneData.Instance;
         ResetCollectedFish();
+    }
+
+    private void CountTaken()
+    {
+        _countFishesColleted++;
+        FillColumnsByCollected();
+    }
+
+    private void FillColumnsByCollected()
+    {
+        if (_countFishesColleted < _countStacksByCollected * Constants.COUNT_FISHES_IN_STACK) return;
+        _countStacksByCollected++;
+        if (_countStacksByCollected > CountStacks) _stacksFull = true;
+    }
+
+    // A fish leaves the list once it has landed or is gone; the list stays as small as the fish in flight.
+    private void ForgetLandedFish()
+    {
+        for (var i = _fishInAir.Count - 1; i >= 0; i--)
+        {
+            if (!_fishInAir[i].Jumping) _fishInAir.RemoveAt(i);
+        }
+    }
+
+    private void PayPendingFish()
+    {
+        if (!_pricePending) return;
+        _pricePending = false;
+        if (!_pendingCoinFlown) StartRoutine(FlyCoinToCounter());
+        _sceneData.PlayerData.Score += _pendingPrice;
     }
 
     private IEnumerator SellFishesInPort()
@@ -173,11 +219,16 @@ public sealed class FishCollect : Component, IFishStack
             CalculateSpawnPoint();
             StartRoutine(FlyFishToPort(fish, _sceneData.PortBuilding.Transform.Position));
             _listOfCollectedFish.RemoveAt(last);
+            _pendingPrice = price;
+            _pendingCoinFlown = false;
+            _pricePending = true;
 
             yield return _waitBetweenSellFishes;
             StartRoutine(FlyCoinToCounter());
+            _pendingCoinFlown = true;
 
             yield return _waitMoveSellOneFish;
+            _pricePending = false;
             _sceneData.PlayerData.Score += price;
 
             if (!_sceneData.PortBuilding.Droping) yield break;

@@ -26,6 +26,9 @@ public sealed class FishItem : Component
     // The wander loop runs while this is true.
     private bool fishAlive;
 
+    // From the take until the landing; a fish destroyed on the way never lands.
+    private bool _jumping;
+
     private Routine? _moving;
     private SceneData _sceneData = null!;
 
@@ -39,6 +42,9 @@ public sealed class FishItem : Component
     /// <summary>Still growing in: takers leave it alone.</summary>
     public bool Spawing => _spawing;
 
+    /// <summary>Taken and on its way to a deck, not landed yet.</summary>
+    public bool Jumping => _jumping;
+
     public void SetDependence(FishSpawnPoint fishSpawnPoint) => _fishSpawnPoint = fishSpawnPoint;
 
     /// <summary>
@@ -49,12 +55,17 @@ public sealed class FishItem : Component
     {
         StopRoutine(_moving);
         IFishStack stack = isPlayer ? _sceneData.FishCollect : botFishCollect!;
+        _jumping = true;
         StartRoutine(JumpToStack(stack));
     }
 
     protected override void OnEnable() => fishAlive = true;
 
-    protected override void OnDestroy() => fishAlive = false;
+    protected override void OnDestroy()
+    {
+        fishAlive = false;
+        _jumping = false;
+    }
 
     protected override void Start()
     {
@@ -131,6 +142,7 @@ public sealed class FishItem : Component
         }
         while (t < 1f);
 
+        _jumping = false;
         stack.SpawnFishInStack(_fishSpawnPoint.FishPrefabStatic, _fishSpawnPoint.PriceFish);
         _fishSpawnPoint.SpawnFish(true);
 

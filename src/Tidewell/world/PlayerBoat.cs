@@ -16,6 +16,10 @@ public sealed class PlayerBoat : Component
     /// <summary>The model in use; a preset one is replaced by the first spawn.</summary>
     internal SceneObject? _currentBoatPlayer;
 
+    private readonly SavedValueGuard _levelBoatGuard = new(Constants.PREFS_LEVEL_BOAT, nameof(PlayerBoat));
+    private readonly SavedValueGuard _levelSpeedGuard = new(Constants.PREFS_LEVEL_SPEED, nameof(PlayerBoat));
+    private readonly SavedValueGuard _levelRadiusGuard = new(Constants.PREFS_LEVEL_RADIUS, nameof(PlayerBoat));
+
     private SceneData _sceneData = null!;
 
     // The mount's own transform, not a copy of where it stood: a respawn after a mine puts the
@@ -36,7 +40,7 @@ public sealed class PlayerBoat : Component
         if (_currentBoatPlayer is not null) Scene.Destroy(_currentBoatPlayer);
 
         // A hand-edited save must not sink the boat: a level we have no model for sails the nearest one.
-        var index = Math.Clamp(idLevelBoat, 1, _boatLevels.Count) - 1;
+        var index = _levelBoatGuard.Clamp(idLevelBoat, 1, _boatLevels.Count, Log) - 1;
         var place = isStartSpawnPosition ? _startSpawnPosition : _spawnPoint.Transform;
         var model = Scene.Instantiate(_boatLevels[index], place.Position, place.Rotation, _spawnPoint);
         _currentBoatPlayer = model;
@@ -46,11 +50,11 @@ public sealed class PlayerBoat : Component
 
     /// <summary><paramref name="value"/> is a speed level, 1 to <see cref="Constants.MAX_LEVEL_SPEED"/>.</summary>
     public void SetSpeedBoat(float value) =>
-        _sceneData.MoveByJoysticController.Speed = LevelRules.BoatSpeed(Level(value));
+        _sceneData.MoveByJoysticController.Speed = LevelRules.BoatSpeed(_levelSpeedGuard.Clamp(Level(value), 1, Constants.MAX_LEVEL_SPEED, Log));
 
     /// <summary><paramref name="value"/> is a radius level, 1 to <see cref="Constants.MAX_LEVEL_RADIUS"/>.</summary>
     public void SetRadiusBoat(float value) =>
-        _sceneData.SphereTrigger.Radius = LevelRules.PickUpRadius(Level(value));
+        _sceneData.SphereTrigger.Radius = LevelRules.PickUpRadius(_levelRadiusGuard.Clamp(Level(value), 1, Constants.MAX_LEVEL_RADIUS, Log));
 
     protected override void Start()
     {

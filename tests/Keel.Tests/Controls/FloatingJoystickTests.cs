@@ -136,6 +136,21 @@ public sealed class FloatingJoystickTests
         Assert.False(rig.BaseShown);
     }
 
+    [Fact]
+    public void In_an_unevenly_stretched_touch_area_the_base_stays_round_and_deflects_fully_at_its_rim()
+    {
+        var rig = new JoystickRig();
+        rig.Area.Transform.LocalScale = new Vector3(3f, 0.5f, 1f);
+
+        rig.PressAndDrag(540, 200, 0, 100);
+
+        var ring = rig.Joystick.Background!.Rect;
+        Assert.Equal(200f, ring.Width, TOLERANCE);
+        Assert.Equal(200f, ring.Height, TOLERANCE);
+        Assert.Equal(1f, rig.Joystick.Vertical, TOLERANCE);
+        Near(new Vector2(0, 100), rig.HandleOffset, 0.1f);
+    }
+
     [Theory]
     [InlineData(470, 1020, 540, 900, true)]
     [InlineData(470, 300, 540, 900, false)]

@@ -75,14 +75,17 @@ public class AreaCirclesDataTests
     [Theory]
     [InlineData(0)]
     [InlineData(-3)]
-    public void An_open_area_below_1_hides_nothing(int currentAreaOpened)
+    public void An_open_area_below_1_hides_nothing_and_says_so_once(int currentAreaOpened)
     {
         var (world, circles) = WorldWithCircles(3, ("CurrentAreaOpened", currentAreaOpened));
 
         world.Scene.Frame(Frame);
+        world.Scene.Frame(Frame);
 
         Assert.Equal([true, true, true], Active(circles));
-        Assert.Empty(world.LogLines.Lines);
+        var line = Assert.Single(world.LogLines.Lines);
+        Assert.Contains($"\"CurrentAreaOpened\" is {currentAreaOpened}", line);
+        Assert.Equal(currentAreaOpened, world.Store.Values["CurrentAreaOpened"]);
     }
 
     [Fact]

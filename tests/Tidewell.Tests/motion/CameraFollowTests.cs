@@ -28,7 +28,7 @@ public sealed class CameraFollowTests
     [InlineData(2, -5f)]
     [InlineData(3, -10f)]
     [InlineData(0, 0f)]
-    [InlineData(99, 0f)]
+    [InlineData(99, -10f)]
     public void With_the_whole_distance_covered_each_frame_bigger_boats_hold_the_camera_five_units_back_per_level(
         int levelBoat, float pullBack)
     {
@@ -44,17 +44,58 @@ public sealed class CameraFollowTests
     }
 
     [Theory]
-    [InlineData(2, -10f)]
-    [InlineData(3, -20f)]
-    public void With_half_the_distance_each_frame_the_pull_back_and_the_smoothing_balance_twice_as_far_back(int levelBoat, float pullBack)
+    [InlineData(1, 0f, 1f / 30f)]
+    [InlineData(1, 0f, 1f / 144f)]
+    [InlineData(2, -5f, 1f / 30f)]
+    [InlineData(2, -5f, 1f / 144f)]
+    [InlineData(3, -10f, 1f / 30f)]
+    [InlineData(3, -10f, 1f / 144f)]
+    public void At_any_frame_rate_the_camera_settles_the_same_five_units_back_per_boat_level(int levelBoat, float pullBack, float frame)
     {
-        var world = new CameraWorld(levelBoat, followSpeed: 0.5f / CameraWorld.FRAME);
+        var world = new CameraWorld(levelBoat, followSpeed: 6f, frame);
         world.Sim.Step();
         world.Boat.Transform.Position = SailedTo;
 
-        world.Sim.Run(2f);
+        world.Sim.Run(5f);
 
         CameraWorld.Near(world.Framing + new Vector3(0f, 0f, pullBack), world.CameraAt);
+        // The boat stays in the picture: never further than the authored framing plus two pull-back steps.
+        Assert.True(Vector3.Distance(world.CameraAt, SailedTo) <= CameraWorld.Offset.Length() + 10f + 1e-3f);
+    }
+
+    [Fact]
+    public void While_the_boat_sails_on_the_camera_trails_it_the_same_way_at_30_and_at_144_frames_per_second()
+    {
+        var slow = new CameraWorld(levelBoat: 3, followSpeed: 6f, frame: 1f / 30f);
+        var fast = new CameraWorld(levelBoat: 3, followSpeed: 6f, frame: 1f / 144f);
+        foreach (var world in new[] { slow, fast })
+        {
+            world.Sim.Step();
+            world.Boat.AddComponent(new SteadySail { Velocity = new Vector3(3f, 0f, 4f) });
+            world.Sim.Run(6f);
+        }
+
+        // Exponential smoothing lags a moving boat a little more at coarse frames; the pull-back itself does not grow.
+        var lagSlow = slow.CameraAt - slow.Framing;
+        var lagFast = fast.CameraAt - fast.Framing;
+        Assert.True(Vector3.Distance(lagSlow, lagFast) < 0.2f, $"30 fps {lagSlow}, 144 fps {lagFast}");
+        Assert.True(lagFast.Length() < 11f, $"144 fps {lagFast}");
+    }
+
+    [Theory]
+    [InlineData(99, 3, -10f)]
+    [InlineData(-4, 1, 0f)]
+    public void A_saved_boat_level_out_of_range_frames_like_the_nearest_and_is_logged_once(int saved, int used, float pullBack)
+    {
+        var world = new CameraWorld(saved, followSpeed: 100f);
+
+        world.Sim.Run(1f);
+
+        CameraWorld.Near(world.Framing + new Vector3(0f, 0f, pullBack), world.CameraAt);
+        var line = Assert.Single(world.LogLines.Lines);
+        Assert.Contains($"\"LevelBoat\" is {saved}", line);
+        Assert.Contains($"uses {used}", line);
+        Assert.Equal(saved, world.Store.Values["LevelBoat"]);
     }
 
     [Fact]

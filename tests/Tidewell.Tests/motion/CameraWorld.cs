@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.Diagnostics;
 using Keel.Hosting;
 using Keel.Rendering;
 using Keel.Scenes;
@@ -20,12 +21,14 @@ internal sealed class CameraWorld
     public static readonly Vector3 CameraStart = new(4f, 12f, -4f);
     public static readonly Vector3 Offset = CameraStart - BoatStart;
 
-    public CameraWorld(int levelBoat, float followSpeed)
+    public CameraWorld(int levelBoat, float followSpeed, float frame = FRAME)
     {
         Store = new MemoryPreferenceStore();
         Store.SetInt(Constants.PREFS_LEVEL_BOAT, levelBoat);
-        Scene = new Scene(new SceneOptions { Prefs = Store });
-        Sim = new Simulation(Scene, FRAME);
+        var log = new DebugLog();
+        log.AddSink(LogLines);
+        Scene = new Scene(new SceneOptions { Prefs = Store, Log = log });
+        Sim = new Simulation(Scene, frame);
 
         BoatData = new BoatPlayerData();
         var registry = Scene.CreateObject("Registry");
@@ -45,6 +48,8 @@ internal sealed class CameraWorld
     }
 
     public MemoryPreferenceStore Store { get; }
+
+    public MemoryLogSink LogLines { get; } = new();
 
     public Scene Scene { get; }
 

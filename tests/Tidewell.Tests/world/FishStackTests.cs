@@ -67,6 +67,23 @@ public class FishStackTests
         AssertNear(world.Slot(capacity), world.Anchor.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    public void A_saved_stack_count_below_1_holds_one_column_and_is_logged_once(int countStacks)
+    {
+        var world = new FishingWorld([("CountStacks", countStacks)]);
+
+        var school = world.Catch(12);
+
+        Assert.Equal(Constants.COUNT_FISHES_IN_STACK, world.Stack.ListOfCollectedFish.Count);
+        Assert.True(world.Stack.StacksFull);
+        Assert.Equal(2, FishingWorld.InWater(school).Count);
+        var line = Assert.Single(world.LogLines.Lines);
+        Assert.Contains($"\"CountStacks\" is {countStacks}", line);
+        Assert.Contains("uses 1", line);
+    }
+
     [Fact]
     public void A_stack_is_full_as_soon_as_the_last_fish_that_fits_is_taken_even_before_it_lands()
     {
@@ -83,7 +100,7 @@ public class FishStackTests
     }
 
     [Fact]
-    public void A_reset_destroys_the_catch_and_a_fish_still_in_the_air_lands_on_the_new_stack_uncounted()
+    public void A_reset_destroys_the_catch_and_a_fish_still_in_the_air_lands_on_the_new_stack_counted_as_taken()
     {
         var world = new FishingWorld([("CountStacks", 2)]);
         world.Catch(10);
@@ -98,14 +115,54 @@ public class FishStackTests
 
         Assert.All(stacked, fish => Assert.True(fish.IsDestroyed));
         Assert.False(world.Stack.StacksFull);
-        Assert.Equal((0, 0, 1, 1), world.Counters);
+        Assert.Equal((1, 0, 1, 1), world.Counters);
 
         world.Sim.Run(0.2f);
 
         // The reset took the anchor where it stood, at the base of the second column, as the new base.
         var landed = Assert.Single(world.Stack.ListOfCollectedFish);
         AssertNear(world.Slot(10), landed.Transform.Position);
-        Assert.Equal((0, 1, 1, 1), world.Counters);
+        Assert.Equal((1, 1, 1, 1), world.Counters);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 3)]
+    [InlineData(2, 3)]
+    public void Fish_in_the_air_at_a_reset_take_room_on_the_new_deck_so_it_never_holds_more_than_it_may(int countStacks, int inAir)
+    {
+        var world = new FishingWorld([("CountStacks", countStacks)]);
+        var capacity = countStacks * Constants.COUNT_FISHES_IN_STACK;
+        var school = world.AddSchool(inAir, radius: 0.2f);
+        world.Sim.Run(Constants.TIME_SCALE_FISH + 0.1f);
+
+        world.SailTo(school.Transform.Position);
+        world.StepPhysics();
+        Assert.Equal(inAir, world.Stack.CountFishesColleted);
+        world.Stack.ResetCollectedFish();
+        world.SailAway();
+        world.Sim.Run(0.3f);
+        Assert.Equal(inAir, world.Stack.ListOfCollectedFish.Count);
+
+        var more = world.Catch(capacity);
+
+        Assert.Equal(capacity, world.Stack.ListOfCollectedFish.Count);
+        Assert.True(world.Stack.StacksFull);
+        Assert.Equal(inAir, FishingWorld.InWater(more).Count);
+    }
+
+    [Fact]
+    public void A_reset_after_the_fish_in_the_air_have_landed_counts_none_of_them()
+    {
+        var world = new FishingWorld();
+        world.Catch(3);
+
+        world.Stack.ResetCollectedFish();
+
+        Assert.Equal((0, 0, 1, 1), world.Counters);
+        var more = world.Catch(10);
+        Assert.Equal(10, world.Stack.ListOfCollectedFish.Count);
+        Assert.Empty(FishingWorld.InWater(more));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.Diagnostics;
 using Keel.Hosting;
 using Keel.Mathematics;
 using Keel.Physics;
@@ -36,7 +37,9 @@ internal sealed class FishingWorld
     {
         Store = new MemoryPreferenceStore();
         foreach (var (key, value) in saved ?? []) Store.SetInt(key, value);
-        Scene = new Scene(new SceneOptions { Prefs = Store, Seed = 5 });
+        var log = new DebugLog();
+        log.AddSink(LogLines);
+        Scene = new Scene(new SceneOptions { Prefs = Store, Seed = 5, Log = log });
         Sim = new Simulation(Scene);
         Money = new ScoreData(Store);
         Money.OnScoreChanged += OnPaid;
@@ -130,6 +133,8 @@ internal sealed class FishingWorld
     public static Vector3 FishSize { get; } = new(1.5f, 1f, 0.5f);
 
     public MemoryPreferenceStore Store { get; }
+
+    public MemoryLogSink LogLines { get; } = new();
 
     public Scene Scene { get; }
 

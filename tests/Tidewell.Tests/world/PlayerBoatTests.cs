@@ -51,6 +51,29 @@ public class PlayerBoatTests
     }
 
     [Fact]
+    public void Saved_levels_out_of_range_sail_the_nearest_valid_ones_and_each_is_logged_once()
+    {
+        var world = new FishingWorld([("LevelBoat", 99), ("LevelSpeed", -3), ("LevelRadiusGetFish", 40)]);
+        world.Sim.Run(1f);
+
+        Assert.Equal("Boat model 3", world.Model.Name);
+        Assert.Equal(Constants.START_SPEED, world.Mover._speed);
+        Assert.Equal(LevelRules.PickUpRadius(Constants.MAX_LEVEL_RADIUS), world.SphereTrigger.Radius);
+
+        // A respawn (after a mine) reads the same bad values again and says nothing new.
+        world.Boat.CreateNewBoat(false);
+        world.Sim.Run(1f);
+
+        Assert.Equal(3, world.LogLines.Lines.Count);
+        Assert.Contains(world.LogLines.Lines, line => line.Contains("\"LevelBoat\" is 99") && line.Contains("uses 3"));
+        Assert.Contains(world.LogLines.Lines, line => line.Contains("\"LevelSpeed\" is -3") && line.Contains("uses 1"));
+        Assert.Contains(world.LogLines.Lines, line => line.Contains("\"LevelRadiusGetFish\" is 40") && line.Contains("uses 10"));
+        // The save keeps what it held: the game only plays on with what it can use.
+        Assert.Equal(99, world.Store.Values["LevelBoat"]);
+        Assert.Equal(-3, world.Store.Values["LevelSpeed"]);
+    }
+
+    [Fact]
     public void A_bigger_pick_up_sphere_reaches_fish_a_smaller_one_passes()
     {
         var world = new FishingWorld();

@@ -164,22 +164,53 @@ public class SaleTests
         Assert.True(world.Port.Droping);
     }
 
-    [Fact]
-    public void Coming_back_into_the_port_starts_the_sale_over_and_drops_the_pending_payment()
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.2f)]
+    public void Coming_back_into_the_port_starts_the_sale_over_and_first_pays_the_fish_already_off_the_deck(float outAfter)
     {
         var world = new FishingWorld();
         world.Catch(4);
+        world.PriceDeckInLandingOrder();
 
         world.EnterPort();
-        world.Sim.Run(0.2f);
+        world.Sim.Run(outAfter);
         world.SailAway();
         world.StepPhysics();
-        world.EnterPort();
-        world.Sim.Run(Step * 4);
+        Assert.Empty(world.Payments);
+        var back = world.EnterPort();
 
-        // The first fish left the deck but its payment went with the stopped sale; the other three were paid.
-        Assert.Equal(3, world.Payments.Count);
+        // The newest fish had left the deck: it is paid the moment the sale starts over, its coin with it.
+        Assert.Equal([103], world.Payments);
+        Assert.Equal(back, world.PaymentTimes[0], 1e-3f);
+        Assert.Equal(1, world.CoinsMade);
+
+        world.Sim.Run(Step * 4);
+        Assert.Equal([103, 102, 101, 100], world.Payments);
+        Assert.Equal(406, world.Money.Score);
+        Assert.Equal(4, world.CoinsMade);
         Assert.Empty(world.Stack.ListOfCollectedFish);
         Assert.Equal(4, world.StarBursts);
+        Assert.Equal((0, 0, 1, 1), world.Counters);
+    }
+
+    [Fact]
+    public void Coming_back_after_the_sale_has_paid_its_fish_pays_nothing_twice()
+    {
+        var world = new FishingWorld();
+        world.Catch(2);
+        world.PriceDeckInLandingOrder();
+
+        world.EnterPort();
+        world.SailAway();
+        world.Sim.Run(Step + 0.05f);
+        Assert.Equal([101], world.Payments);
+        Assert.False(world.Stack.SellFishes!.IsRunning);
+
+        world.EnterPort();
+        world.Sim.Run(Step + 0.05f);
+
+        Assert.Equal([101, 100], world.Payments);
+        Assert.Equal(2, world.CoinsMade);
     }
 }

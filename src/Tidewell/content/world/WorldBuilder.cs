@@ -35,7 +35,7 @@ public static class WorldBuilder
         var botsData = progress.AddComponent(new BotsData());
         var areas = progress.AddComponent(new AreaCirclesData());
 
-        var joystick = BuildJoystick(scene, out var joystickCanvas);
+        var joystick = JoystickBuilder.Build(scene, out var joystickCanvas);
         var player = BuildPlayer(scene, joystick, out var boat);
         var camera = BuildCamera(scene, player, out var coinTarget);
         var parts = new WorldParts(player, boat.Rigidbody, boat.Mover, boat.PickUp, boat.FishCollect, boat.PlayerBoat, joystick, coinTarget);
@@ -66,23 +66,6 @@ public static class WorldBuilder
         scene.Add(camera);
         scene.Add(BuildSpawners(scene));
         return parts;
-    }
-
-    private static FloatingJoystick BuildJoystick(Scene scene, out SceneObject canvas)
-    {
-        canvas = scene.CreateObject("Joystick Canvas");
-        canvas.AddComponent(new Canvas { SortOrder = 8 });
-        var area = scene.CreateObject("Joystick Area", canvas);
-        area.AddComponent(new RectTransform
-        {
-            AnchorMin = new Vector2(0.5f, 0f),
-            AnchorMax = new Vector2(0.5f, 0f),
-            Pivot = new Vector2(0.5f, 0f),
-            SizeDelta = new Vector2(Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT),
-        });
-        // Invisible, but it takes the press so the stick can appear wherever the player touches.
-        area.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
-        return area.AddComponent(new FloatingJoystick { BaseSize = 240f, DeadZone = 0.08f, HandleRange = 1f });
     }
 
     private static SceneObject BuildPlayer(

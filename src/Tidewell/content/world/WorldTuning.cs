@@ -27,6 +27,17 @@ internal static class WorldTuning
     /// </summary>
     public const float COIN_TARGET_DISTANCE = 8f;
 
+    /// <summary>
+    /// The joystick's touch area with no upgrade window open, in the units of its own frame, which
+    /// covers the whole window: this size is all of it. An open window shrinks it to 470 × 300, the
+    /// bottom strip below the window's rows.
+    /// </summary>
+    public static readonly Vector2 JoystickTouchArea = new(470f, 1020f);
+
+    /// <summary>The stick's ring, in canvas reference units, and the dead zone a resting thumb drifts in.</summary>
+    public const float JOYSTICK_BASE_SIZE = 240f;
+    public const float JOYSTICK_DEAD_ZONE = 0.08f;
+
     /// <summary>The solid body of the boat that shores push out.</summary>
     public const float BOAT_BODY_RADIUS = 1.1f;
 
