@@ -28,10 +28,16 @@ public sealed class Camera : Component
         var screen = Scene.Screen;
         var p = Transform.InverseTransformPoint(world);
         var halfHeight = screen.Height * 0.5f;
-        var focal = halfHeight / MathF.Tan(FieldOfView * 0.5f * MathEx.DEG_TO_RAD);
+        var focal = FocalLength;
         var z = MathF.Abs(p.Z) < 1e-6f ? 1e-6f : p.Z;
         return new Vector3(screen.Width * 0.5f + p.X / z * focal, halfHeight - p.Y / z * focal, p.Z);
     }
+
+    /// <summary>
+    /// Window pixels that one world unit spans at one unit in front of the camera: something at
+    /// distance d and of size w is w × FocalLength / d pixels on screen.
+    /// </summary>
+    public float FocalLength => Scene.Screen.Height * 0.5f / MathF.Tan(FieldOfView * 0.5f * MathEx.DEG_TO_RAD);
 
     protected override void OnEnable() => Scene.SetMainCamera(this, true);
 
