@@ -7,7 +7,7 @@ namespace Keel.Raylib.UI;
 /// <summary>
 /// Draws one generated sprite filling a rectangle in window pixels: rectangles, rounded
 /// rectangles and discs as surfaces with the depth their style asks for, the rest through the
-/// shaded and symbol painters.
+/// shaded, symbol and upgrade painters.
 /// </summary>
 internal sealed class SpritePainter(VectorPainter painter)
 {
@@ -54,6 +54,27 @@ internal sealed class SpritePainter(VectorPainter painter)
                 break;
             case UiSprite.Star:
                 IconSprites.Star(painter, square, color);
+                break;
+            case UiSprite.Boat:
+                UpgradeIcons.Boat(painter, square, color);
+                break;
+            case UiSprite.FishStack:
+                UpgradeIcons.FishStack(painter, square, color);
+                break;
+            case UiSprite.Speed:
+                UpgradeIcons.Speed(painter, square, color);
+                break;
+            case UiSprite.Radius:
+                UpgradeIcons.Radius(painter, square, color);
+                break;
+            case UiSprite.BotBoat:
+                UpgradeIcons.BotBoat(painter, square, color);
+                break;
+            case UiSprite.BotStack:
+                UpgradeIcons.BotStack(painter, square, color);
+                break;
+            case UiSprite.BotSpeed:
+                UpgradeIcons.BotSpeed(painter, square, color);
                 break;
         }
     }

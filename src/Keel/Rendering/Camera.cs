@@ -28,7 +28,7 @@ public sealed class Camera : Component
         var screen = Scene.Screen;
         var p = Transform.InverseTransformPoint(world);
         var halfHeight = screen.Height * 0.5f;
-        var focal = FocalPixels(halfHeight);
+        var focal = FocalLength;
         var z = MathF.Abs(p.Z) < 1e-6f ? 1e-6f : p.Z;
         return new Vector3(screen.Width * 0.5f + p.X / z * focal, halfHeight - p.Y / z * focal, p.Z);
     }
@@ -40,14 +40,16 @@ public sealed class Camera : Component
     public Vector3 ScreenToWorldPoint(Vector3 screenPoint)
     {
         var screen = Scene.Screen;
-        var halfHeight = screen.Height * 0.5f;
-        var perPixel = screenPoint.Z / FocalPixels(halfHeight);
-        var local = new Vector3((screenPoint.X - screen.Width * 0.5f) * perPixel, (halfHeight - screenPoint.Y) * perPixel, screenPoint.Z);
+        var perPixel = screenPoint.Z / FocalLength;
+        var local = new Vector3((screenPoint.X - screen.Width * 0.5f) * perPixel, (screen.Height * 0.5f - screenPoint.Y) * perPixel, screenPoint.Z);
         return Transform.TransformPoint(local);
     }
 
-    /// <summary>The focal length in pixels: how many pixels one unit across spans one unit in front.</summary>
-    private float FocalPixels(float halfHeight) => halfHeight / MathF.Tan(FieldOfView * 0.5f * MathEx.DEG_TO_RAD);
+    /// <summary>
+    /// Window pixels that one world unit spans at one unit in front of the camera: something at
+    /// distance d and of size w is w × FocalLength / d pixels on screen.
+    /// </summary>
+    public float FocalLength => Scene.Screen.Height * 0.5f / MathF.Tan(FieldOfView * 0.5f * MathEx.DEG_TO_RAD);
 
     protected override void OnEnable() => Scene.SetMainCamera(this, true);
 

@@ -6,7 +6,8 @@ namespace Keel.UI;
 /// <summary>
 /// The pointer as a handler sees it. One instance per <see cref="UiEventSystem"/> is refilled
 /// before every event, so keep the values, not the object. Screen values are window pixels (origin
-/// top left, y down); reference values are canvas units (origin lower left, y up).
+/// top left, y down); reference values are canvas units (origin lower left, y up) of the canvas the
+/// press landed on, or while no press is held, of the one under the pointer (the screen's without one).
 /// </summary>
 public sealed class PointerEventData
 {

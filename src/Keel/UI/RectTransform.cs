@@ -17,6 +17,11 @@ namespace Keel.UI;
 /// <see cref="Position"/> or <see cref="ScreenPosition"/>. Its local z rotation turns only the
 /// element's own drawing, about the pivot; children and hit tests do not follow it.
 /// </para>
+/// <para>
+/// On the object of a world canvas it is the canvas's own rectangle: <see cref="SizeDelta"/> is the
+/// sign's size in canvas units and <see cref="Pivot"/> the point of it that sits at the object's
+/// world position; the object's transform, not the anchors, places it.
+/// </para>
 /// Rectangles are computed on demand from the parent chain, which is a handful of multiplications
 /// per level and allocates nothing.
 /// </summary>
@@ -56,7 +61,7 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>The rectangle in canvas reference space, (X, Y) its lower-left corner, scale included.</summary>
+    /// <summary>The rectangle in its canvas's units, (X, Y) its lower-left corner, scale included.</summary>
     public UiRect Rect => UiFrame.Of(SceneObject).ReferenceRect;
 
     /// <summary>Width and height in the parent's units, before this element's own scale.</summary>
@@ -87,7 +92,7 @@ public sealed class RectTransform : Component
     /// <summary>The canvas this element belongs to: the nearest one up the parent chain.</summary>
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
 
-    private UiScreenMapping Mapping => UiScreenMapping.For(Scene.Screen);
+    private UiScreenMapping Mapping => Canvas?.Mapping ?? UiScreenMapping.For(Scene.Screen);
 
     /// <summary>Fills the parent's rectangle exactly.</summary>
     public void StretchToParent()

@@ -1,10 +1,10 @@
 namespace Keel.UI;
 
 /// <summary>
-/// The user interface of a frame in drawing order: canvases by ascending sort order, and within a
-/// canvas parents before children and siblings in order, so each item is drawn over the ones before
-/// it. Invisible elements (inactive, disabled, fully transparent, a toggle's check while off, world-
-/// space canvases) are left out. The buffer is reused: items stay valid until the next build.
+/// The user interface of a frame in drawing order: the world canvases in view, then the screen
+/// canvases by ascending sort order, and within a canvas parents before children and siblings in
+/// order, so each item is drawn over the ones before it. Invisible elements (inactive, disabled,
+/// fully transparent, a toggle's check while off, world canvases behind the camera) are left out. The buffer is reused: items stay valid until the next build.
 /// </summary>
 public sealed class UiDrawList
 {

@@ -4,12 +4,22 @@ using Keel.Scenes;
 
 namespace Keel.UI;
 
-/// <summary>Fills a <see cref="UiDrawList"/> by walking each canvas tree in drawing order.</summary>
+/// <summary>
+/// Fills a <see cref="UiDrawList"/> by walking each canvas tree in drawing order: the world
+/// canvases in view first, so the screen canvases cover them.
+/// </summary>
 internal static class UiDrawWalker
 {
-    public static void Build(UiDrawList list, List<Canvas> canvases, UiScreenMapping mapping)
+    public static void Build(UiDrawList list, List<Canvas> canvases, WorldCanvasList world, UiScreenMapping mapping)
     {
         list.Clear();
+        for (var i = 0; i < world.Count; i++)
+        {
+            ref readonly var entry = ref world[i];
+            var canvas = entry.Canvas;
+            Visit(list, canvas.SceneObject, UiFrame.RootOf(canvas), 1f, true, canvas.SortOrder, entry.Mapping);
+        }
+
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -18,6 +28,7 @@ internal static class UiDrawWalker
         }
     }
 
+    /// <param name="parentFrame">The parent's frame; for the canvas's own object, the canvas's root frame.</param>
     private static void Visit(UiDrawList list, SceneObject o, in UiFrame parentFrame, float parentAlpha, bool isRoot, int sortOrder, UiScreenMapping mapping)
     {
         if (!o.ActiveInHierarchy) return;
@@ -35,7 +46,7 @@ internal static class UiDrawWalker
 
         // Opacities only multiply down, so nothing below a transparent group can show.
         if (alpha <= 0f) return;
-        var frame = isRoot ? UiFrame.Root : rt is null ? parentFrame : parentFrame.Child(rt);
+        var frame = isRoot ? parentFrame : rt is null ? parentFrame : parentFrame.Child(rt);
 
         for (var i = 0; i < comps.Count; i++)
         {

@@ -13,6 +13,8 @@ public sealed partial class UiEventSystem
     private SceneObject? _pressTarget;
     private SceneObject? _clickTarget;
     private SceneObject? _dragTarget;
+    private Canvas? _hoveredCanvas;
+    private Canvas? _pressCanvas;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
     private bool _hasLastPosition;
@@ -64,7 +66,7 @@ public sealed partial class UiEventSystem
         _lastPosition = position;
         _hasLastPosition = true;
 
-        var hit = Raycast(position);
+        var hit = Raycast(position, out _hoveredCanvas);
         Hovered = hit;
         IsPointerOverUi = hit is not null;
         HoveredSelectable = FindSelectable(hit);
@@ -91,6 +93,7 @@ public sealed partial class UiEventSystem
         _pressing = true;
         _dragging = false;
         _pressPosition = position;
+        _pressCanvas = _hoveredCanvas;
         PressTakenByUi = hit is not null;
         var start = hit?.SceneObject;
         var down = FindHandler(start, PointerEvent.Down);
@@ -125,7 +128,7 @@ public sealed partial class UiEventSystem
     {
         _pressing = false;
         // Handlers of this frame's press may have changed what lies under the pointer.
-        var hit = Raycast(position);
+        var hit = Raycast(position, out _);
         var clickAtRelease = FindHandler(hit?.SceneObject, PointerEvent.Click);
         var pressTarget = _pressTarget;
         var clickTarget = _clickTarget;
@@ -138,13 +141,17 @@ public sealed partial class UiEventSystem
         if (clickTarget is not null && ReferenceEquals(clickTarget, clickAtRelease)) Send(clickTarget, PointerEvent.Click);
         if (dragTarget is not null) Send(dragTarget, PointerEvent.EndDrag);
         _dragging = false;
+        _pressCanvas = null;
         _data.IsDragging = false;
         _data.PressTarget = null;
     }
 
     private void Fill(Vector2 position, Vector2 delta)
     {
-        var mapping = UiScreenMapping.For(Scene.Screen);
+        // Reference values are in the units of the canvas the gesture belongs to: the pressed one
+        // while a press is held, else the one under the pointer. A sign's mapping moves with it.
+        var canvas = _pressing ? _pressCanvas : _hoveredCanvas;
+        var mapping = canvas is null ? UiScreenMapping.For(Scene.Screen) : canvas.Mapping;
         _data.Position = position;
         _data.Delta = delta;
         _data.PressPosition = _pressPosition;

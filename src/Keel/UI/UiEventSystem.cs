@@ -16,6 +16,7 @@ public sealed partial class UiEventSystem
 
     private readonly List<Canvas> _canvases = [];
     private readonly UiDrawList _drawList = new();
+    private readonly WorldCanvasList _world = new();
     private bool _orderDirty;
     private long _sequence;
 
@@ -27,7 +28,7 @@ public sealed partial class UiEventSystem
 
     public Scene Scene { get; }
 
-    /// <summary>Enabled canvases in drawing order (lowest sort order first).</summary>
+    /// <summary>Enabled canvases, screen and world, by sort order (lowest first), then the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases
     {
         get
@@ -49,22 +50,50 @@ public sealed partial class UiEventSystem
     public UiDrawList BuildDrawList()
     {
         EnsureOrder();
-        UiDrawWalker.Build(_drawList, _canvases, UiScreenMapping.For(Scene.Screen));
+        _world.Collect(_canvases);
+        UiDrawWalker.Build(_drawList, _canvases, _world, UiScreenMapping.For(Scene.Screen));
         return _drawList;
     }
 
-    /// <summary>The topmost graphic that takes the pointer at a window pixel, over all screen canvases.</summary>
-    public Graphic? Raycast(Vector2 screenPosition)
+    /// <summary>
+    /// The topmost graphic that takes the pointer at a window pixel: screen canvases from the top
+    /// first, so an element on screen always wins over a sign in the world behind it; then the world
+    /// canvases in view, nearest first.
+    /// </summary>
+    public Graphic? Raycast(Vector2 screenPosition) => Raycast(screenPosition, out _);
+
+    private Graphic? Raycast(Vector2 screenPosition, out Canvas? hitCanvas)
     {
+        hitCanvas = null;
         if (_canvases.Count == 0) return null;
         EnsureOrder();
         var point = UiScreenMapping.For(Scene.Screen).ToReference(screenPosition);
+        var hasWorld = false;
         for (var i = _canvases.Count - 1; i >= 0; i--)
         {
             var canvas = _canvases[i];
-            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace || !canvas.IsActiveAndEnabled) continue;
+            if (!canvas.IsActiveAndEnabled) continue;
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace)
+            {
+                hasWorld = true;
+                continue;
+            }
+
             var hit = UiRaycaster.Hit(canvas, point);
-            if (hit is not null) return hit;
+            if (hit is null) continue;
+            hitCanvas = canvas;
+            return hit;
+        }
+
+        if (!hasWorld) return null;
+        _world.Collect(_canvases);
+        for (var i = _world.Count - 1; i >= 0; i--)
+        {
+            ref readonly var entry = ref _world[i];
+            var hit = UiRaycaster.Hit(entry.Canvas, entry.Mapping.ToReference(screenPosition));
+            if (hit is null) continue;
+            hitCanvas = entry.Canvas;
+            return hit;
         }
 
         return null;

@@ -17,6 +17,20 @@ internal readonly struct UiFrame(UiRect local, Vector2 pivot, Vector2 offset, Ve
         Vector2.Zero,
         Vector2.One);
 
+    /// <summary>
+    /// The frame a canvas lays its children out in: the whole reference space for a screen canvas;
+    /// for a world canvas its own rectangle, from the rect transform on its object, origin at its
+    /// lower-left corner, and the pivot (the point that sits on the object) where that says.
+    /// </summary>
+    public static UiFrame RootOf(Canvas canvas)
+    {
+        if (canvas.RenderMode == CanvasRenderMode.ScreenSpace) return Root;
+        var rt = canvas.SceneObject.GetComponent<RectTransform>();
+        var size = Vector2.Max(Vector2.Zero, rt?.SizeDelta ?? Canvas.DefaultWorldSize);
+        var pivot = rt?.Pivot ?? new Vector2(0.5f, 0.5f);
+        return new UiFrame(new UiRect(0f, 0f, size.X, size.Y), size * pivot, Vector2.Zero, Vector2.One);
+    }
+
     public UiRect Local { get; } = local;
 
     public Vector2 Pivot { get; } = pivot;
@@ -56,12 +70,12 @@ internal readonly struct UiFrame(UiRect local, Vector2 pivot, Vector2 offset, Ve
     }
 
     /// <summary>
-    /// The frame of any object, from its parent chain: an object with a canvas is the root of the
-    /// reference space, an object without a rect transform takes its parent's frame unchanged.
+    /// The frame of any object, from its parent chain: an object with a canvas is the root of its
+    /// canvas's space, an object without a rect transform takes its parent's frame unchanged.
     /// </summary>
     public static UiFrame Of(SceneObject o)
     {
-        if (o.GetComponent<Canvas>() is not null) return Root;
+        if (o.GetComponent<Canvas>() is { } canvas) return RootOf(canvas);
         var parent = o.Parent is null ? Root : Of(o.Parent);
         var rt = o.GetComponent<RectTransform>();
         return rt is null ? parent : parent.Child(rt);

@@ -9,8 +9,9 @@ namespace Keel.UI;
 /// </summary>
 internal static class UiRaycaster
 {
+    /// <param name="referencePoint">The point in the canvas's own units.</param>
     public static Graphic? Hit(Canvas canvas, Vector2 referencePoint) =>
-        Hit(canvas.SceneObject, UiFrame.Root, referencePoint, true);
+        Hit(canvas.SceneObject, UiFrame.RootOf(canvas), referencePoint, true);
 
     private static Graphic? Hit(SceneObject o, in UiFrame parentFrame, Vector2 point, bool isRoot)
     {
@@ -27,7 +28,7 @@ internal static class UiRaycaster
             else if (c is CanvasGroup { IsActiveAndEnabled: true, BlocksRaycasts: false }) return null;
         }
 
-        var frame = isRoot ? UiFrame.Root : rt is null ? parentFrame : parentFrame.Child(rt);
+        var frame = isRoot ? parentFrame : rt is null ? parentFrame : parentFrame.Child(rt);
         var children = o.ChildList;
         for (var i = children.Count - 1; i >= 0; i--)
         {

@@ -91,10 +91,13 @@ internal sealed class UiFixture
     }
 
     /// <summary>A frame with the pointer at reference point (x, y).</summary>
-    public void Pointer(float x, float y, bool held)
+    public void Pointer(float x, float y, bool held) => PointerAt(Screen(x, y), held);
+
+    /// <summary>A frame with the pointer at a window pixel.</summary>
+    public void PointerAt(Vector2 screen, bool held)
     {
         _input.BeginFrame();
-        _input.SetPointer(Screen(x, y), held);
+        _input.SetPointer(screen, held);
         Ui.Dispatch(_input);
     }
 }
