@@ -61,12 +61,23 @@ public class MoveByJoysticController : Component
     {
         // Bound to the virtual, so a derived mover's SetActive is the one the stick calls.
         // A mover without a stick (a fixture that only needs its speed) simply never sails.
-        if (_joystick is not null) _joystick.OnInterract += SetActive;
+        if (_joystick is null) return;
+        _joystick.OnInterract += SetActive;
+        CatchUpWithStick();
     }
 
     protected override void OnDisable()
     {
         if (_joystick is not null) _joystick.OnInterract -= SetActive;
+    }
+
+    // While disabled (a mine hides the boat) this mover hears neither release nor press. A missed
+    // release would leave the routines turning the boat to the resting stick's heading; a missed
+    // press would leave a held stick doing nothing.
+    private void CatchUpWithStick()
+    {
+        var running = _moveRoutine?.IsRunning == true || _rotationRoutine?.IsRunning == true;
+        if (running != _joystick.IsHeld) SetActive(_joystick.IsHeld);
     }
 
     public virtual void SetActive(bool isActive)
