@@ -68,16 +68,19 @@ public class MoveByJoysticController : Component
 
     protected override void OnDisable()
     {
-        if (_joystick is not null) _joystick.OnInterract -= SetActive;
+        if (_joystick is null) return;
+        _joystick.OnInterract -= SetActive;
+        // A hidden boat (a mine's blast) neither sails nor turns: the stick it can no longer hear would
+        // otherwise go on steering it, and a release it misses would turn it to the resting stick's heading.
+        if (IsSteering) SetActive(false);
     }
 
-    // While disabled (a mine hides the boat) this mover hears neither release nor press. A missed
-    // release would leave the routines turning the boat to the resting stick's heading; a missed
-    // press would leave a held stick doing nothing.
+    private bool IsSteering => _moveRoutine?.IsRunning == true || _rotationRoutine?.IsRunning == true;
+
+    // Presses and releases made while disabled were not heard: take up the stick as it is now.
     private void CatchUpWithStick()
     {
-        var running = _moveRoutine?.IsRunning == true || _rotationRoutine?.IsRunning == true;
-        if (running != _joystick.IsHeld) SetActive(_joystick.IsHeld);
+        if (IsSteering != _joystick.IsHeld) SetActive(_joystick.IsHeld);
     }
 
     public virtual void SetActive(bool isActive)
