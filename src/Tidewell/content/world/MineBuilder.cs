@@ -85,7 +85,7 @@ internal static class MineBuilder
     {
         // A cone points along its local +y; turn that onto the direction.
         var rotation = MathEx.ToEuler(FromTo(Vector3.UnitY, direction));
-        Part(scene, body, $"Spike {i}", PrimitiveMesh.Cone, direction * BALL_SIZE * 0.52f, new Vector3(0.22f, 0.45f, 0.22f), "#3D405B", rotation);
+        Part(scene, body, $"Spike {i}", PrimitiveMesh.Cone, direction * BALL_SIZE * 0.62f, new Vector3(0.3f, 0.6f, 0.3f), "#5C607A", rotation);
     }
 
     private static Quaternion FromTo(Vector3 from, Vector3 to)
