@@ -61,12 +61,26 @@ public class MoveByJoysticController : Component
     {
         // Bound to the virtual, so a derived mover's SetActive is the one the stick calls.
         // A mover without a stick (a fixture that only needs its speed) simply never sails.
-        if (_joystick is not null) _joystick.OnInterract += SetActive;
+        if (_joystick is null) return;
+        _joystick.OnInterract += SetActive;
+        CatchUpWithStick();
     }
 
     protected override void OnDisable()
     {
-        if (_joystick is not null) _joystick.OnInterract -= SetActive;
+        if (_joystick is null) return;
+        _joystick.OnInterract -= SetActive;
+        // A hidden boat (a mine's blast) neither sails nor turns: the stick it can no longer hear would
+        // otherwise go on steering it, and a release it misses would turn it to the resting stick's heading.
+        if (IsSteering) SetActive(false);
+    }
+
+    private bool IsSteering => _moveRoutine?.IsRunning == true || _rotationRoutine?.IsRunning == true;
+
+    // Presses and releases made while disabled were not heard: take up the stick as it is now.
+    private void CatchUpWithStick()
+    {
+        if (IsSteering != _joystick.IsHeld) SetActive(_joystick.IsHeld);
     }
 
     public virtual void SetActive(bool isActive)

@@ -45,7 +45,8 @@ public sealed class PlayerBoat : Component
         var model = Scene.Instantiate(_boatLevels[index], place.Position, place.Rotation, _spawnPoint);
         _currentBoatPlayer = model;
 
-        _sceneData.FishCollect.SpawnPoint = model.GetComponentInChildren<SpawnPointBoat>()!.SpawnPoint;
+        // Inactive objects too: after a mine the model is made while the boat is still hidden.
+        _sceneData.FishCollect.SpawnPoint = model.GetComponentInChildren<SpawnPointBoat>(includeInactive: true)!.SpawnPoint;
     }
 
     /// <summary><paramref name="value"/> is a speed level, 1 to <see cref="Constants.MAX_LEVEL_SPEED"/>.</summary>

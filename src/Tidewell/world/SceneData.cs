@@ -23,6 +23,7 @@ public sealed class SceneData : Component
     internal PlayerBoat _playerBoat = null!;
     internal MoveByJoysticController _moveByJoysticController = null!;
     internal SphereCollider _sphereTrigger = null!;
+    internal CanvasPrice _canvasPrice = null!;
     internal AreaCirclesData _areaCirclesData = null!;
     internal VFXStarExplosion _vfxStarExplosion = null!;
     internal FloatingJoystick _floatingJoystick = null!;
@@ -48,6 +49,9 @@ public sealed class SceneData : Component
 
     /// <summary>The pick-up sphere around the boat.</summary>
     public SphereCollider SphereTrigger => _sphereTrigger;
+
+    /// <summary>The area price display that every buy zone shares.</summary>
+    public CanvasPrice CanvasPrice => _canvasPrice;
 
     public AreaCirclesData AreaCirclesData => _areaCirclesData;
 

@@ -1,9 +1,13 @@
 namespace Tidewell.Content.World;
 
-/// <summary>The kinds of fish in the start area; each has its own colours and price.</summary>
+/// <summary>The kinds of fish: three in the start area, pricier ones behind the gates; each has its own colours and price.</summary>
 internal enum FishSpecies
 {
     Sardine,
     Snapper,
     Tuna,
+    Salmon,
+    Grouper,
+    Swordfish,
+    Marlin,
 }

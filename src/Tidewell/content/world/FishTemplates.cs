@@ -15,6 +15,10 @@ internal static class FishTemplates
     {
         FishSpecies.Sardine => new Look("#9FB8C8", "#E8F1F5", "#6E8CA0", 0.8f),
         FishSpecies.Snapper => new Look("#E4572E", "#F7C59F", "#B23A1E", 1.0f),
+        FishSpecies.Salmon => new Look("#F28482", "#FFE5D9", "#C05C5A", 1.15f),
+        FishSpecies.Grouper => new Look("#6A994E", "#D8E2A8", "#386641", 1.35f),
+        FishSpecies.Swordfish => new Look("#5E60CE", "#DDE3F7", "#3A0CA3", 1.5f),
+        FishSpecies.Marlin => new Look("#F2B705", "#FFF3B0", "#1B4965", 1.6f),
         _ => new Look("#2E4A7D", "#C9D6E8", "#F2C14E", 1.25f),
     };
 

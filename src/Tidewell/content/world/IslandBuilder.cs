@@ -6,7 +6,7 @@ using static Tidewell.Content.World.Shapes;
 
 namespace Tidewell.Content.World;
 
-/// <summary>Sandy islands with palms, and the invisible barriers that keep the boat in the start area.</summary>
+/// <summary>Sandy islands with palms, and the invisible barriers that keep the boat in the start area (the Reef's gate is in the north one).</summary>
 internal static class IslandBuilder
 {
     public static SceneObject Build(Scene scene)
@@ -41,18 +41,11 @@ internal static class IslandBuilder
 
     private static void Barriers(Scene scene, SceneObject root)
     {
+        // One unit outside the square on every side; the north edge leaves the Reef's gate open.
         const float h = WorldTuning.AREA_HALF_SIZE;
-        var sides = new (string Name, Vector3 Centre, Vector3 Size)[]
-        {
-            ("North", new Vector3(0f, 0f, h + 1f), new Vector3(2f * h + 4f, 12f, 2f)),
-            ("South", new Vector3(0f, 0f, -h - 1f), new Vector3(2f * h + 4f, 12f, 2f)),
-            ("East", new Vector3(h + 1f, 0f, 0f), new Vector3(2f, 12f, 2f * h + 4f)),
-            ("West", new Vector3(-h - 1f, 0f, 0f), new Vector3(2f, 12f, 2f * h + 4f)),
-        };
-        foreach (var (name, centre, size) in sides)
-        {
-            var wall = Empty(scene, root, $"Barrier {name}", centre);
-            wall.AddComponent(new BoxCollider { Size = size });
-        }
+        AreaWalls.AlongX(scene, root, "Barrier North", h + 1f, -h - 1f, h + 1f);
+        AreaWalls.AlongX(scene, root, "Barrier South", -h - 1f, -h - 1f, h + 1f);
+        AreaWalls.AlongZ(scene, root, "Barrier East", h + 1f, -h - 1f, h + 1f);
+        AreaWalls.AlongZ(scene, root, "Barrier West", -h - 1f, -h - 1f, h + 1f);
     }
 }

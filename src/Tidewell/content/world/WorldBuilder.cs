@@ -10,8 +10,9 @@ using static Tidewell.Content.World.Shapes;
 namespace Tidewell.Content.World;
 
 /// <summary>
-/// The start area: sun, sea, islands and barriers, the port, the fish spawners, the player's boat
-/// with its joystick, the following camera and the scene registry that ties them together.
+/// The fishing world: sun, sea, the start area's islands and barriers, the port and fish spawners,
+/// the areas to open behind their gates with the shared price display, the player's boat with its
+/// joystick, the following camera and the scene registry that ties them together.
 /// </summary>
 public static class WorldBuilder
 {
@@ -23,7 +24,8 @@ public static class WorldBuilder
         scene.Add(sun);
 
         var sea = scene.CreateObject("Sea");
-        sea.AddComponent(new SeaSurface { Size = 240f });
+        // Wide enough for the areas beyond the gates, which reach 100 units east and 90 north.
+        sea.AddComponent(new SeaSurface { Size = 320f });
         scene.Add(sea);
 
         scene.Add(IslandBuilder.Build(scene));
@@ -34,6 +36,18 @@ public static class WorldBuilder
         var boatData = progress.AddComponent(new BoatPlayerData());
         var botsData = progress.AddComponent(new BotsData());
         var areas = progress.AddComponent(new AreaCirclesData());
+
+        // The areas to open, in buying order; their gates are what the purchase record hides once bought.
+        var areaRoots = new List<SceneObject>();
+        foreach (var plan in AreaTuning.InBuyingOrder)
+        {
+            var (area, gate) = AreaBuilder.Build(scene, plan);
+            areaRoots.Add(area);
+            areaRoots.Add(gate);
+            areas._areas.Add(gate);
+        }
+
+        var priceDisplay = PriceDisplayBuilder.Build(scene);
 
         var joystick = JoystickBuilder.Build(scene, out var joystickCanvas);
         var player = BuildPlayer(scene, joystick, out var boat);
@@ -53,6 +67,7 @@ public static class WorldBuilder
             _playerBoat = parts.PlayerBoat,
             _moveByJoysticController = parts.Mover,
             _sphereTrigger = parts.PickUp,
+            _canvasPrice = priceDisplay,
             _areaCirclesData = areas,
             _vfxStarExplosion = stars,
             _floatingJoystick = joystick,
@@ -65,6 +80,8 @@ public static class WorldBuilder
         scene.Add(player);
         scene.Add(camera);
         scene.Add(BuildSpawners(scene));
+        scene.Add(priceDisplay.SceneObject);
+        foreach (var root in areaRoots) scene.Add(root);
         return parts;
     }
 
@@ -117,20 +134,23 @@ public static class WorldBuilder
     private static SceneObject BuildSpawners(Scene scene)
     {
         var root = scene.CreateObject("Fish Spawners");
-        foreach (var (species, centre, radius, count, price) in WorldTuning.Spawners)
-        {
-            var spawner = Empty(scene, root, $"{species} Spawner", centre);
-            // The sphere sets the wander square; it is only read, never tested for overlaps.
-            spawner.AddComponent(new SphereCollider { IsTrigger = true, Radius = radius, Enabled = false });
-            spawner.AddComponent(new FishSpawnPoint
-            {
-                _fishPrefabAnimation = FishTemplates.Live(species),
-                _fishPrefabStatic = FishTemplates.Static(species),
-                _countFishSpawned = count,
-                _priceFish = price,
-            });
-        }
-
+        foreach (var (species, centre, radius, count, price) in WorldTuning.Spawners) Spawner(scene, root, species, centre, radius, count, price);
         return root;
+    }
+
+    /// <summary>A school of <paramref name="count"/> fish wandering a square of half side <paramref name="radius"/>.</summary>
+    internal static SceneObject Spawner(Scene scene, SceneObject parent, FishSpecies species, Vector3 centre, float radius, int count, int price)
+    {
+        var spawner = Empty(scene, parent, $"{species} Spawner", centre);
+        // The sphere sets the wander square; it is only read, never tested for overlaps.
+        spawner.AddComponent(new SphereCollider { IsTrigger = true, Radius = radius, Enabled = false });
+        spawner.AddComponent(new FishSpawnPoint
+        {
+            _fishPrefabAnimation = FishTemplates.Live(species),
+            _fishPrefabStatic = FishTemplates.Static(species),
+            _countFishSpawned = count,
+            _priceFish = price,
+        });
+        return spawner;
     }
 }

@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Numerics;
+using Keel.Physics;
+using Keel.Scenes;
+using Keel.Timing;
+
+/// <summary>
+/// The buy zone at the entrance of a closed area. While the player's boat is inside and has money,
+/// one unit every 0.1 s goes from the money into the running total of all area payments; the area
+/// opens 1 s after the unit that brings that total to this zone's price. The shared price display
+/// follows the boat into the zone and hides when it leaves; paying carries on while the boat is away.
+/// </summary>
+public sealed class BuyArea : Component
+{
+    private static readonly WaitForSeconds _waitBetweenPayments = new(0.1f);
+    private static readonly WaitForSeconds _waitBeforeOpening = new(1f);
+
+    /// <summary>The closed gate: carries the display while the boat is here and goes away when the area opens.
+    /// This zone lies on or under it, so an opened zone cannot be entered again.</summary>
+    internal SceneObject _content = null!;
+
+    /// <summary>The running total of all area payments at which this area opens.</summary>
+    internal int _priceArea;
+
+    internal CanvasPrice _canvasPrice = null!;
+
+    private bool _startBuyProccess;
+    private SceneData _sceneData = null!;
+
+    // From the unit that reaches the price on, the area is paid for: entries are ignored and every
+    // payment routine stops, so a boat coming back during the pause before opening pays nothing more.
+    private bool _isPaidFor;
+
+    internal bool StartBuyProccess => _startBuyProccess;
+
+    internal bool IsPaidFor => _isPaidFor;
+
+    protected override void Start()
+    {
+        _sceneData = SceneData.Instance;
+        _canvasPrice = _sceneData.CanvasPrice;
+        _canvasPrice.SceneObject.SetActive(false);
+        _canvasPrice.SetCanvas(_sceneData.AreaCirclesData.CollectedMoneyForOpenArea, _priceArea);
+        _startBuyProccess = false;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(Constants.TAG_PLAYER) || _isPaidFor) return;
+        _startBuyProccess = true;
+        var display = _canvasPrice.SceneObject;
+        display.SetActive(true);
+        display.SetParent(_content);
+        display.Transform.Position = Transform.Position;
+
+        // A total saved at or past the price (the game closed during the pause before opening, or an
+        // older save paid past it) has paid for this area: it opens without taking more.
+        var collected = _sceneData.AreaCirclesData.CollectedMoneyForOpenArea;
+        if (collected >= _priceArea)
+        {
+            _canvasPrice.SetCanvas(collected, _priceArea);
+            StartRoutine(OpenPaidArea());
+            return;
+        }
+
+        if (CheckBuyArea()) StartRoutine(StartButArea());
+        else DebugLogMessage("Enough money for buy!");
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag(Constants.TAG_PLAYER)) return;
+        var display = _canvasPrice.SceneObject;
+        display.SetActive(false);
+        display.SetParent(null);
+        display.Transform.Position = Vector3.Zero;
+    }
+
+    private bool CheckBuyArea() => _sceneData.PlayerData.Score > 0;
+
+    private IEnumerator StartButArea()
+    {
+        yield return Wait.EndOfFrame;
+        while (_startBuyProccess && !_isPaidFor && CheckBuyArea())
+        {
+            var collected = PayOneUnit();
+            _canvasPrice.SetCanvas(collected, _priceArea);
+            if (collected >= _priceArea) yield return OpenPaidArea();
+            yield return _waitBetweenPayments;
+        }
+    }
+
+    /// <summary>One unit from the money into the running total; both writes belong to one payment step.</summary>
+    private int PayOneUnit()
+    {
+        var money = _sceneData.PlayerData;
+        var progress = _sceneData.AreaCirclesData;
+        money.Score = money.Score - 1;
+        progress.CollectedMoneyForOpenArea = progress.CollectedMoneyForOpenArea + 1;
+        return progress.CollectedMoneyForOpenArea;
+    }
+
+    private IEnumerator OpenPaidArea()
+    {
+        _isPaidFor = true;
+        _startBuyProccess = false;
+        yield return _waitBeforeOpening;
+        OpenNewLocation();
+    }
+
+    private void OpenNewLocation()
+    {
+        _content.SetActive(false);
+        _canvasPrice.SceneObject.SetActive(false);
+        var progress = _sceneData.AreaCirclesData;
+        progress.CurrentAreaOpened = progress.CurrentAreaOpened + 1;
+    }
+
+    private void DebugLogMessage(string m) => Log.Log(m);
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Keel.Diagnostics;
+using Keel.Hosting;
+using Keel.Physics;
+using Keel.Scenes;
+using Keel.Storage;
+using Keel.UI;
+
+namespace Tidewell.Tests.Economy;
+
+/// <summary>
+/// Buy zones, headless: the registry with the money, the area record and the shared price display,
+/// a boat body tagged "Player", and one gate per price, in buying order, each gate being its zone's
+/// content with the zone's trigger under it. Zone N sits at x = 20 N; the boat waits at the origin.
+/// A scene made on the same store later is the game started again.
+/// </summary>
+internal sealed class AreaWorld
+{
+    public AreaWorld(int[] prices, MemoryPreferenceStore? store = null, int? money = null)
+    {
+        Store = store ?? new MemoryPreferenceStore();
+        Logs = new MemoryLogSink();
+        var log = new DebugLog();
+        log.AddSink(Logs);
+        Scene = new Scene(new SceneOptions { Prefs = Store, Log = log, Seed = 2 });
+        Sim = new Simulation(Scene);
+        Money = new ScoreData(Store);
+        if (money is { } m) Money.Score = m;
+        Money.OnScoreChanged += _ => PaymentTimes.Add(Scene.Time.Time);
+
+        var displayObject = Scene.CreateObject("Price display");
+        var collected = Scene.CreateObject("Collected", displayObject).AddComponent(new TextLabel());
+        var price = Scene.CreateObject("Price", displayObject).AddComponent(new TextLabel());
+        Display = displayObject.AddComponent(new CanvasPrice { _collectedMoneyText = collected, _price = price });
+
+        Areas = new AreaCirclesData();
+        var registry = Scene.CreateObject("Registry");
+        registry.AddComponent(new SceneData { _playerData = Money, _areaCirclesData = Areas, _canvasPrice = Display });
+        registry.AddComponent(Areas);
+        Scene.Add(registry);
+        Scene.Add(displayObject);
+
+        for (var i = 0; i < prices.Length; i++)
+        {
+            var gate = Scene.CreateObject($"Gate {i + 1}");
+            gate.Transform.Position = ZoneAt(i);
+            var zone = Scene.CreateObject("Zone", gate);
+            zone.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(4f, 4f, 4f) });
+            Zones.Add(zone.AddComponent(new BuyArea { _content = gate, _priceArea = prices[i] }));
+            Areas._areas.Add(gate);
+            Scene.Add(gate);
+        }
+
+        Body = Scene.CreateObject("Boat");
+        Body.Tag = Constants.TAG_PLAYER;
+        Body.AddComponent(new Rigidbody { IsKinematic = true });
+        Body.AddComponent(new SphereCollider { Radius = 1f });
+        Scene.Add(Body);
+        Sim.Step();
+    }
+
+    public MemoryPreferenceStore Store { get; }
+
+    public MemoryLogSink Logs { get; }
+
+    public Scene Scene { get; }
+
+    public Simulation Sim { get; }
+
+    public ScoreData Money { get; }
+
+    public CanvasPrice Display { get; }
+
+    public AreaCirclesData Areas { get; }
+
+    public List<BuyArea> Zones { get; } = [];
+
+    public SceneObject Body { get; }
+
+    /// <summary>Game time of every write of the money.</summary>
+    public List<float> PaymentTimes { get; } = [];
+
+    public float Now => Scene.Time.Time;
+
+    public int Collected => Store.GetInt(Constants.PREFS_COLLENTED_MONEY_FOR_OPEN_AREA);
+
+    public int Opened => Store.GetInt(Constants.PREFS_CURRENT_AREA_OPENED);
+
+    public string Shown => $"{Display._collectedMoneyText.Text}/{Display._price.Text}";
+
+    public SceneObject Gate(int i) => Zones[i]._content;
+
+    public static Vector3 ZoneAt(int i) => new(20f * (i + 1), 0f, 0f);
+
+    /// <summary>Sails into zone <paramref name="i"/> and runs to the frame whose physics step saw it come in.</summary>
+    public void Enter(int i)
+    {
+        Body.Transform.Position = ZoneAt(i);
+        StepPhysics();
+    }
+
+    public void Leave()
+    {
+        Body.Transform.Position = Vector3.Zero;
+        StepPhysics();
+    }
+
+    public void StepPhysics()
+    {
+        do Sim.Step();
+        while (Scene.LastFrameFixedSteps == 0);
+    }
+
+    /// <summary>Runs until the running total reaches <paramref name="total"/>; returns that frame's time.</summary>
+    public float RunUntilCollected(int total, float maxSeconds = 30f)
+    {
+        Assert.True(Sim.RunUntil(() => Collected >= total, maxSeconds), $"only {Collected} collected");
+        return Now;
+    }
+}
