@@ -7,7 +7,7 @@ namespace Tidewell.Content.World;
 
 /// <summary>
 /// The one price display that every buy zone borrows: a world-space card floating over the zone,
-/// tilted to face the following camera, reading "[coin] collected / price".
+/// always facing the camera, reading "[coin] collected / price".
 /// </summary>
 internal static class PriceDisplayBuilder
 {
@@ -21,10 +21,9 @@ internal static class PriceDisplayBuilder
         var root = scene.CreateObject("Price Display");
         var canvasObject = scene.CreateObject("Price Canvas", root);
         canvasObject.Transform.LocalPosition = new Vector3(0f, AreaTuning.PRICE_DISPLAY_HEIGHT, 0f);
-        canvasObject.Transform.LocalEulerAngles = new Vector3(WorldTuning.CAMERA_PITCH, 0f, 0f);
-        canvasObject.Transform.LocalScale = new Vector3(WORLD_PER_UNIT);
-        canvasObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
-        canvasObject.AddComponent(new RectTransform { SizeDelta = CardSize });
+        canvasObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, WorldUnitsPerPixel = WORLD_PER_UNIT });
+        // Pivot at the bottom edge: the card stands on its point above the zone.
+        canvasObject.AddComponent(new RectTransform { SizeDelta = CardSize, Pivot = new Vector2(0.5f, 0f) });
 
         var panel = Image(scene, canvasObject, "Panel", Centre, Vector2.Zero, CardSize, "#1D3557E6", cornerRadius: 48f).SceneObject;
         Image(scene, panel, "Coin", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(96f), "#FFFFFF", UiSprite.Coin);
