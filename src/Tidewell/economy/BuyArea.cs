@@ -90,13 +90,21 @@ public sealed class BuyArea : Component
         }
     }
 
-    /// <summary>One unit from the money into the running total; both writes belong to one payment step.</summary>
+    /// <summary>
+    /// One unit from the money into the running total, saved as one write: a game killed here keeps
+    /// both or neither, so no unit is ever lost between the wallet and the area.
+    /// </summary>
     private int PayOneUnit()
     {
         var money = _sceneData.PlayerData;
         var progress = _sceneData.AreaCirclesData;
-        money.Score = money.Score - 1;
-        progress.CollectedMoneyForOpenArea = progress.CollectedMoneyForOpenArea + 1;
+        using (var batch = Scene.Prefs.BeginBatch())
+        {
+            money.Score = money.Score - 1;
+            progress.CollectedMoneyForOpenArea = progress.CollectedMoneyForOpenArea + 1;
+            batch.Commit();
+        }
+
         return progress.CollectedMoneyForOpenArea;
     }
 
