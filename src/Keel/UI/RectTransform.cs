@@ -102,4 +102,11 @@ public sealed class RectTransform : Component
         SizeDelta = Vector2.Zero;
         AnchoredPosition = Vector2.Zero;
     }
+
+    // A layout container above arranges its children when one comes or goes; this is how it hears of it.
+    protected override void OnEnable() => NotifyLayout();
+
+    protected override void OnDisable() => NotifyLayout();
+
+    private void NotifyLayout() => SceneObject.Parent?.GetComponent<VerticalLayoutGroup>()?.SetDirty();
 }

@@ -27,6 +27,10 @@ public sealed class SceneData : Component
     internal AreaCirclesData _areaCirclesData = null!;
     internal VFXStarExplosion _vfxStarExplosion = null!;
     internal FloatingJoystick _floatingJoystick = null!;
+    internal UpgradePlayerWindow _upgradePlayerWindow = null!;
+    internal UpgradeBotsWindow _upgradeBotsWindow = null!;
+    internal BotsParent _botsParent = null!;
+    internal Bots _botsBuilding = null!;
 
     /// <summary>The registry of the scene being played; set when the registry wakes, cleared when it is destroyed
     /// so a later scene on the same thread never reaches a dead registry.</summary>
@@ -58,6 +62,15 @@ public sealed class SceneData : Component
     public VFXStarExplosion VFXStarExplosion => _vfxStarExplosion;
 
     public FloatingJoystick FloatingJoystick => _floatingJoystick;
+
+    public UpgradePlayerWindow UpgradePlayerWindow => _upgradePlayerWindow;
+
+    public UpgradeBotsWindow UpgradeBotsWindow => _upgradeBotsWindow;
+
+    public BotsParent BotsParent => _botsParent;
+
+    /// <summary>The bots building's trigger; published for completeness, nothing reads it.</summary>
+    public Bots BotsBuilding => _botsBuilding;
 
     protected override void Awake() => _instance = this;
 

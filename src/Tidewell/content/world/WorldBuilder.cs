@@ -5,6 +5,7 @@ using Keel.Physics;
 using Keel.Rendering;
 using Keel.Scenes;
 using Keel.UI;
+using Tidewell.Content.Economy;
 using static Tidewell.Content.World.Shapes;
 
 namespace Tidewell.Content.World;
@@ -31,6 +32,9 @@ public static class WorldBuilder
         scene.Add(IslandBuilder.Build(scene));
         var (portRoot, port, stars) = PortBuilder.Build(scene);
         scene.Add(portRoot);
+        var (repairRoot, _) = RepairDockBuilder.Build(scene);
+        var (botsRoot, botsBuilding, fleet) = BotsBuildingBuilder.Build(scene);
+        var (windowsCanvas, playerWindow, botsWindow) = UpgradeWindows.Build(scene, assets);
 
         var progress = scene.CreateObject("Progress");
         var boatData = progress.AddComponent(new BoatPlayerData());
@@ -71,12 +75,20 @@ public static class WorldBuilder
             _areaCirclesData = areas,
             _vfxStarExplosion = stars,
             _floatingJoystick = joystick,
+            _upgradePlayerWindow = playerWindow,
+            _upgradeBotsWindow = botsWindow,
+            _botsParent = fleet,
+            _botsBuilding = botsBuilding,
         });
 
         // The registry wakes first, so everything that takes it on its first frame finds it.
         scene.Add(registry);
         scene.Add(progress);
         scene.Add(joystickCanvas);
+        // Built active after the registry: the windows take it when enabled, then hide on their first frame.
+        scene.Add(windowsCanvas);
+        scene.Add(repairRoot);
+        scene.Add(botsRoot);
         scene.Add(player);
         scene.Add(camera);
         scene.Add(BuildSpawners(scene));

@@ -16,6 +16,23 @@ internal static class WorldTuning
     /// <summary>The selling trigger in front of the dock.</summary>
     public static readonly Vector3 PortTriggerSize = new(6f, 6f, 6f);
 
+    /// <summary>The repair dock, north of the port, and the bots building, south-east by the island.</summary>
+    public static readonly Vector3 RepairDockPosition = new(-16f, 0f, 1f);
+    public static readonly Vector3 BotsBuildingPosition = new(10f, 0f, -20f);
+
+    /// <summary>The trigger in front of each building: the same size as the port's, so stopping feels the same.</summary>
+    public static readonly Vector3 BuildingTriggerSize = new(6f, 6f, 6f);
+
+    /// <summary>Where hired bots are moored, in a row east of the bots building's zone; one per bot that can be hired.</summary>
+    public static readonly Vector3[] BotBerths =
+    [
+        new(4.6f, 0f, 1.2f),
+        new(7.2f, 0f, 1.2f),
+        new(9.8f, 0f, 1.2f),
+        new(12.4f, 0f, 1.2f),
+        new(15f, 0f, 1.2f),
+    ];
+
     /// <summary>Camera placement relative to the boat at the start, and how quickly it catches up.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 15f, -12.5f);
     public const float CAMERA_PITCH = 50f;

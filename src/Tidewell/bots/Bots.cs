@@ -1,0 +1,17 @@
+using Keel.Physics;
+using Keel.Scenes;
+
+/// <summary>
+/// The bots building's trigger volume: the boat's body sailing in opens the bots upgrade window and
+/// shrinks the joystick's touch area to the strip below it. Leaving does nothing.
+/// </summary>
+public sealed class Bots : Component
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(Constants.TAG_PLAYER)) return;
+        var sceneData = SceneData.Instance;
+        sceneData.UpgradeBotsWindow.SceneObject.SetActive(true);
+        sceneData.FloatingJoystick.SetTouchAreaSize(UpgradeWindow.JoystickAreaOpen);
+    }
+}

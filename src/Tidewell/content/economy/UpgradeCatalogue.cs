@@ -1,0 +1,51 @@
+using Keel.UI;
+
+namespace Tidewell.Content.Economy;
+
+/// <summary>
+/// What the repair dock and the bots building sell. A row costs its start price times the level it
+/// is at, so every step costs a little more than the one before.
+/// <para>
+/// Pricing: the start area's schools hold 8 sardines at 5, 6 snappers at 8 and 5 tuna at 12, so a
+/// first deck of ten fish sells for about 70 to 100 after a minute or so of sailing (the port pays
+/// one fish every 0.4 s). A second stack (60) is then the first thing in reach, after one trip; a
+/// faster engine or wider nets (80 each) follow on the second or third trip, inside three minutes.
+/// The bigger boat (700, then 1,400) is the long goal of the start area. The first bot is free
+/// (level 0 costs nothing); the next ones cost 150 × the bots already hired.
+/// </para>
+/// </summary>
+internal static class UpgradeCatalogue
+{
+    public const int PRICE_BOAT = 700;
+    public const int PRICE_STACKS = 50;
+    public const int PRICE_SPEED = 75;
+    public const int PRICE_RADIUS = 75;
+    public const int PRICE_BOTS = 150;
+    public const int PRICE_BOT_STACK = 120;
+    public const int PRICE_BOT_SPEED = 100;
+
+    public static List<ItemUpgradeSO> Player() =>
+    [
+        Entry(TypeItemUpgrade.LevelBoat, UiSprite.Boat, "Bigger boat", "More room on deck", "The finest boat in port", PRICE_BOAT),
+        Entry(TypeItemUpgrade.CountStacks, UiSprite.FishStack, "Fish stacks", "Stacks", "Deck full: get a bigger boat", PRICE_STACKS),
+        Entry(TypeItemUpgrade.Speed, UiSprite.Speed, "Engine", "Speed", "Top speed reached", PRICE_SPEED),
+        Entry(TypeItemUpgrade.RadiusGetFish, UiSprite.Radius, "Nets", "Reach", "The widest nets at sea", PRICE_RADIUS),
+    ];
+
+    public static List<ItemUpgradeSO> Bots() =>
+    [
+        Entry(TypeItemUpgrade.CountBots, UiSprite.BotBoat, "Hire a bot", "Bots", "The whole fleet is hired", PRICE_BOTS),
+        Entry(TypeItemUpgrade.LevelCountFishInStack, UiSprite.BotStack, "Bot holds", "Hold", "Holds can take no more", PRICE_BOT_STACK),
+        Entry(TypeItemUpgrade.LevelSpeedBots, UiSprite.BotSpeed, "Bot engines", "Speed", "The fastest fleet afloat", PRICE_BOT_SPEED),
+    ];
+
+    private static ItemUpgradeSO Entry(TypeItemUpgrade kind, UiSprite icon, string title, string about, string aboutMax, int startPrice) => new()
+    {
+        typeItemUpgrade = kind,
+        sprite = icon,
+        name = title,
+        about = about,
+        aboutMaxLevel = aboutMax,
+        startPrice = startPrice,
+    };
+}

@@ -1,0 +1,169 @@
+using System.Globalization;
+using System.Numerics;
+using Keel.Mathematics;
+using Keel.Scenes;
+using Keel.UI;
+using Tidewell;
+
+/// <summary>
+/// An upgrade window: one row per catalogue entry, each showing level, description, price and a
+/// colour for affordable, not affordable or at its last level. The panel is built active: on its
+/// first frame it makes its rows and hides itself. Opening it again (by the building the boat sails
+/// into) recomputes every row, and so does every purchase in it; money arriving while it stays open
+/// re-colours nothing until then.
+/// </summary>
+public class UpgradeWindow : Component
+{
+    /// <summary>The joystick's touch area while a window is open: a strip at the bottom, so the boat can still be steered.</summary>
+    public static readonly Vector2 JoystickAreaOpen = new(470f, 300f);
+
+    /// <summary>The joystick's touch area with no window open.</summary>
+    public static readonly Vector2 JoystickAreaClosed = new(470f, 1020f);
+
+    internal UpgradesDatabase _database = null!;
+
+    /// <summary>The row template; its root carries the window's kind of <see cref="UpgradeButton"/>.</summary>
+    internal Template _itemUpgrades = null!;
+
+    internal ScoreData _playerData = null!;
+    internal Button _closeButton = null!;
+
+    /// <summary>The container the rows are made in.</summary>
+    internal SceneObject _content = null!;
+
+    internal Color _activeItem;
+    internal Color _noActiveItem;
+    internal Color _maxItem;
+
+    private readonly List<UpgradeButton> _itemsUpgradeList = [];
+
+    /// <summary>The registry while the window is enabled; cleared when it is disabled.</summary>
+    protected SceneData _sceneData = null!;
+
+    private Action? _onClose;
+
+    /// <summary>The money; writing it saves it and announces the change.</summary>
+    public int PlayerData
+    {
+        get => _playerData.Score;
+        set => _playerData.Score = value;
+    }
+
+    protected UpgradesDatabase UpgradesDatabase => _database;
+
+    protected SceneObject Content => _content;
+
+    internal IReadOnlyList<UpgradeButton> ItemsUpgradeList => _itemsUpgradeList;
+
+    /// <summary>Recomputes every row, in catalogue order.</summary>
+    public void ReloadDataItems()
+    {
+        for (var i = 0; i < _itemsUpgradeList.Count; i++) LoadDataItem(_itemsUpgradeList[i]);
+    }
+
+    /// <summary>Fills one row's level, description, price and colour from the saved levels and the money.</summary>
+    protected virtual void LoadDataItem(UpgradeButton item)
+    {
+    }
+
+    /// <summary>The look of a row at its last level: nothing more to buy.</summary>
+    protected void LevelMaxButton(UpgradeButton item, ItemUpgradeSO itemSO)
+    {
+        item.BackgroundColor = _maxItem;
+        item.BuyButton.Interactable = false;
+        item.PriceText = "MAX";
+        item.About = itemSO.aboutMaxLevel;
+    }
+
+    /// <summary>Colours a row by whether the money covers its price; exactly enough is enough.</summary>
+    protected void CheckAvaibleItem(int price, UpgradeButton itemUpgrade)
+    {
+        var money = _playerData.Score;
+        if (money < price)
+        {
+            itemUpgrade.BackgroundColor = _noActiveItem;
+            itemUpgrade.BuyButton.Interactable = false;
+        }
+        else
+        {
+            itemUpgrade.BackgroundColor = _activeItem;
+            itemUpgrade.BuyButton.Interactable = true;
+        }
+    }
+
+    /// <summary>The first catalogue entry of this kind, or null.</summary>
+    protected ItemUpgradeSO? FindEntry(TypeItemUpgrade kind)
+    {
+        var list = _database.upgradesList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].typeItemUpgrade == kind) return list[i];
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The common part of filling a row at level <paramref name="n"/>: price, level, description
+    /// (the entry's words, then "first to second"; the words alone when there are no values), price
+    /// text and colour, or the last-level look from <paramref name="cap"/> on.
+    /// </summary>
+    protected void FillRow(UpgradeButton item, ItemUpgradeSO entry, int n, int cap, string? first, string? second)
+    {
+        var price = entry.startPrice * n;
+        item.Level = "Level " + n.ToString(CultureInfo.InvariantCulture);
+        item.About = first is null ? entry.about : entry.about + " " + first + " to " + second;
+        item.PriceText = "<sprite=0>" + price.ToString(CultureInfo.InvariantCulture);
+        item.Price = price;
+        if (n < cap) CheckAvaibleItem(price, item);
+        else LevelMaxButton(item, entry);
+    }
+
+    /// <summary>Integers in plain decimal.</summary>
+    protected static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Reals in the general format, at most 7 significant digits, so 6.025f reads "6.025" in every locale.</summary>
+    protected static string Number(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    protected override void OnEnable()
+    {
+        _sceneData = SceneData.Instance;
+        _closeButton.OnClick.AddListener(_onClose ??= OnClose);
+        if (_itemsUpgradeList.Count > 0) ReloadDataItems();
+    }
+
+    protected override void Start()
+    {
+        LoadItems();
+        OnClose();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onClose is not null) _closeButton.OnClick.RemoveListener(_onClose);
+        _sceneData = null!;
+    }
+
+    private void LoadItems()
+    {
+        var list = _database.upgradesList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var entry = list[i];
+            var copy = Scene.Instantiate(_itemUpgrades, _content.Transform.Position, Quaternion.Identity, _content);
+            var item = copy.GetComponent<UpgradeButton>()!;
+            _itemsUpgradeList.Add(item);
+            item.TypeItemUpgrade = entry.typeItemUpgrade;
+            item.Image = entry.sprite;
+            item.Name = entry.name;
+        }
+    }
+
+    private void OnClose()
+    {
+        // Hiding the window clears the registry it held, so keep it for the joystick.
+        var sceneData = _sceneData;
+        SceneObject.SetActive(false);
+        sceneData.FloatingJoystick.SetTouchAreaSize(JoystickAreaClosed);
+    }
+}

@@ -1,0 +1,197 @@
+using Keel.Mathematics;
+using static TypeItemUpgrade;
+
+namespace Tidewell.Tests.Economy;
+
+public sealed class UpgradePurchaseTests
+{
+    private static UpgradeWorld OpenedFor(TypeItemUpgrade kind, int money, params (string, int)[] saved)
+    {
+        var w = new UpgradeWorld(saved, money).Started();
+        w.OpenFor(kind);
+        return w;
+    }
+
+    [Fact]
+    public void A_new_boat_loses_the_catch_unpaid_and_starts_again_with_one_stack()
+    {
+        var w = OpenedFor(LevelBoat, 700, (Constants.PREFS_COUNT_STACKS, 2));
+        w.World.Land(12);
+        var oldModel = w.World.Model;
+
+        w.Press(LevelBoat);
+        w.World.Sim.Step();
+
+        Assert.Equal(200, w.Money);
+        Assert.Equal(2, w.World.BoatData.LevelBoat);
+        Assert.Equal(1, w.World.BoatData.CountStacks);
+        Assert.True(oldModel.IsDestroyed);
+        Assert.Equal("Boat model 2", w.World.Model.Name);
+        Assert.Empty(w.World.Stack.ListOfCollectedFish);
+        Assert.Empty(w.World.Deck.Children);
+        Assert.Single(w.World.Payments);
+
+        // The stacks row starts over at level 1, now under boat 2's cap of 5.
+        var stacks = w.Row(CountStacks);
+        Assert.Equal("Level 1", stacks.Level);
+        Assert.Equal("<sprite=0>100", stacks.PriceText);
+        Assert.Equal(UpgradeWorld.Active, stacks.BackgroundColor);
+        Assert.Equal("Level 2", w.Row(LevelBoat).Level);
+    }
+
+    [Fact]
+    public void A_stack_bought_with_a_full_deck_lets_the_boat_pick_up_fish_at_once()
+    {
+        var w = OpenedFor(CountStacks, 100);
+        w.SailOut();
+        var school = w.World.Catch(12);
+        Assert.True(w.World.Stack.StacksFull);
+        Assert.Equal(10, w.World.Stack.ListOfCollectedFish.Count);
+
+        w.OpenFor(CountStacks);
+        w.Press(CountStacks);
+        Assert.False(w.World.Stack.StacksFull);
+        Assert.Equal(2, w.World.BoatData.CountStacks);
+        Assert.Equal(0, w.Money);
+
+        // The two fish left in the water come aboard without a visit to the port.
+        w.World.SailTo(school.Transform.Position);
+        w.World.Sim.Run(0.3f);
+        Assert.Equal(12, w.World.Stack.ListOfCollectedFish.Count);
+    }
+
+    [Theory]
+    [InlineData(Speed, 1, 6.025f)]
+    [InlineData(Speed, 9, 14.225f)]
+    [InlineData(RadiusGetFish, 1, 3.55f)]
+    [InlineData(RadiusGetFish, 9, 11.95f)]
+    public void Speed_and_radius_apply_to_the_boat_at_once(TypeItemUpgrade kind, int level, float expected)
+    {
+        var key = kind == Speed ? Constants.PREFS_LEVEL_SPEED : Constants.PREFS_LEVEL_RADIUS;
+        var w = OpenedFor(kind, 1000, (key, level));
+
+        w.Press(kind);
+
+        Assert.Equal(1000 - 100 * level, w.Money);
+        Assert.Equal(level + 1, w.Scene.Prefs.GetInt(key));
+        var applied = kind == Speed ? w.World.Mover._speed : w.World.SphereTrigger.Radius;
+        Assert.Equal(expected, applied, 4);
+    }
+
+    [Fact]
+    public void Hiring_the_first_bot_is_free_places_it_at_the_first_point_and_prices_the_next()
+    {
+        var w = OpenedFor(CountBots, 0);
+
+        w.Press(CountBots);
+
+        Assert.Equal(0, w.Money);
+        Assert.Equal([0], w.World.Payments);
+        Assert.Equal(1, w.BotsData.CountBots);
+        var bot = Assert.Single(w.BotsParent.SpawnedBots);
+        Assert.Equal(w.BotPoints[0].Transform.Position, bot.Transform.Position);
+        Assert.Contains("CountBots 1", w.LogLines.Lines);
+        Assert.Equal("<sprite=0>50", w.Row(CountBots).PriceText);
+        Assert.Equal(UpgradeWorld.NoActive, w.Row(CountBots).BackgroundColor);
+    }
+
+    [Fact]
+    public void Hiring_a_fourth_bot_places_it_at_the_fourth_point()
+    {
+        var w = OpenedFor(CountBots, 150, (Constants.PREFS_COUNT_BOTS, 3));
+
+        w.Press(CountBots);
+
+        Assert.Equal(0, w.Money);
+        Assert.Equal(4, w.BotsParent.SpawnedBots.Count);
+        Assert.Equal(w.BotPoints[3].Transform.Position, w.BotsParent.SpawnedBots[3].Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(LevelSpeedBots, "LevelSpeedBots 2")]
+    [InlineData(LevelCountFishInStack, "LevelCountFishInStack 2")]
+    public void Bot_levels_are_raised_and_logged(TypeItemUpgrade kind, string line)
+    {
+        var w = OpenedFor(kind, 100);
+
+        w.Press(kind);
+
+        Assert.Equal(100 - UpgradeWorld.StartPrices[kind], w.Money);
+        Assert.Equal(2, kind == LevelSpeedBots ? w.BotsData.LevelSpeedBots : w.BotsData.LevelCountFishInStack);
+        Assert.Equal([line], w.LogLines.Lines);
+    }
+
+    [Fact]
+    public void Exactly_enough_money_buys_and_leaves_nothing()
+    {
+        var w = OpenedFor(RadiusGetFish, 100);
+
+        w.Press(RadiusGetFish);
+
+        Assert.Equal(0, w.Money);
+        Assert.Equal(2, w.World.BoatData.LevelRadiusGetFish);
+    }
+
+    [Fact]
+    public void Without_enough_money_a_press_changes_nothing()
+    {
+        var w = OpenedFor(Speed, 99);
+
+        w.Press(Speed);
+
+        Assert.Equal(99, w.Money);
+        Assert.Empty(w.World.Payments);
+        Assert.Equal(1, w.World.BoatData.LevelSpeed);
+    }
+
+    [Fact]
+    public void After_a_purchase_every_row_is_recomputed_with_the_money_left()
+    {
+        var w = OpenedFor(Speed, 150);
+        Assert.Equal(UpgradeWorld.Active, w.Row(RadiusGetFish).BackgroundColor);
+
+        w.Press(Speed);
+
+        Assert.Equal(50, w.Money);
+        Assert.Equal("Level 2", w.Row(Speed).Level);
+        Assert.Equal("<sprite=0>200", w.Row(Speed).PriceText);
+        Assert.Equal(UpgradeWorld.NoActive, w.Row(Speed).BackgroundColor);
+        Assert.Equal(UpgradeWorld.NoActive, w.Row(RadiusGetFish).BackgroundColor);
+        Assert.False(w.Row(RadiusGetFish).BuyButton.Interactable);
+    }
+
+    [Theory]
+    [InlineData(LevelBoat, Constants.PREFS_LEVEL_BOAT, 3)]
+    [InlineData(CountStacks, Constants.PREFS_COUNT_STACKS, 2)]
+    [InlineData(Speed, Constants.PREFS_LEVEL_SPEED, 10)]
+    [InlineData(RadiusGetFish, Constants.PREFS_LEVEL_RADIUS, 10)]
+    [InlineData(CountBots, Constants.PREFS_COUNT_BOTS, 5)]
+    [InlineData(LevelCountFishInStack, Constants.PREFS_LEVEL_COUNT_FISH_IN_STACK, 10)]
+    [InlineData(LevelSpeedBots, Constants.PREFS_LEVEL_SPEED_BOTS, 10)]
+    public void A_press_that_reaches_a_row_at_its_last_level_takes_no_money(TypeItemUpgrade kind, string key, int cap)
+    {
+        var w = OpenedFor(kind, 1_000_000, (key, cap));
+        Assert.False(w.Row(kind).BuyButton.Interactable);
+
+        w.Press(kind);
+
+        Assert.Equal(1_000_000, w.Money);
+        Assert.Equal(cap, w.Scene.Prefs.GetInt(key));
+        Assert.Equal("MAX", w.Row(kind).PriceText);
+        Assert.Empty(w.LogLines.Lines);
+    }
+
+    [Fact]
+    public void The_stacks_row_at_boat_ones_cap_buys_nothing_until_the_boat_grows()
+    {
+        var w = OpenedFor(CountStacks, 10_000, (Constants.PREFS_COUNT_STACKS, 2));
+
+        w.Press(CountStacks);
+        Assert.Equal(2, w.World.BoatData.CountStacks);
+
+        w.Press(LevelBoat);
+        w.Press(CountStacks);
+        Assert.Equal(2, w.World.BoatData.CountStacks);
+        Assert.Equal(10_000 - 500 - 100, w.Money);
+    }
+}

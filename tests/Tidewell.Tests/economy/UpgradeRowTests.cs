@@ -1,0 +1,146 @@
+using Keel.Mathematics;
+using static TypeItemUpgrade;
+
+namespace Tidewell.Tests.Economy;
+
+public sealed class UpgradeRowTests
+{
+    private static (string, int)[] Levels(string key, int value, int levelBoat = 1) =>
+        [(key, value), (Constants.PREFS_LEVEL_BOAT, key == Constants.PREFS_LEVEL_BOAT ? value : levelBoat)];
+
+    private static string KeyOf(TypeItemUpgrade kind) => kind switch
+    {
+        LevelBoat => Constants.PREFS_LEVEL_BOAT,
+        CountStacks => Constants.PREFS_COUNT_STACKS,
+        Speed => Constants.PREFS_LEVEL_SPEED,
+        RadiusGetFish => Constants.PREFS_LEVEL_RADIUS,
+        CountBots => Constants.PREFS_COUNT_BOTS,
+        LevelCountFishInStack => Constants.PREFS_LEVEL_COUNT_FISH_IN_STACK,
+        _ => Constants.PREFS_LEVEL_SPEED_BOTS,
+    };
+
+    private static UpgradeButton Opened(TypeItemUpgrade kind, int level, int money = 0, int levelBoat = 1)
+    {
+        var w = new UpgradeWorld(Levels(KeyOf(kind), level, levelBoat), money).Started();
+        w.OpenFor(kind);
+        return w.Row(kind);
+    }
+
+    [Theory]
+    [InlineData(LevelBoat, 1, "")]
+    [InlineData(LevelBoat, 2, "")]
+    [InlineData(CountStacks, 1, " 1 to 2")]
+    [InlineData(Speed, 1, " 5 to 6.025")]
+    [InlineData(Speed, 3, " 7.05 to 8.075")]
+    [InlineData(RadiusGetFish, 1, " 2.5 to 3.55")]
+    [InlineData(RadiusGetFish, 4, " 5.65 to 6.7")]
+    [InlineData(CountBots, 0, " 0 to 1")]
+    [InlineData(CountBots, 3, " 3 to 4")]
+    [InlineData(LevelCountFishInStack, 1, " 5 to 6")]
+    [InlineData(LevelCountFishInStack, 2, " 6 to 7")]
+    [InlineData(LevelSpeedBots, 1, " 2.5 to 3.525")]
+    [InlineData(LevelSpeedBots, 2, " 3.525 to 4.55")]
+    public void A_row_shows_its_level_what_the_next_level_brings_and_its_price(TypeItemUpgrade kind, int level, string values)
+    {
+        var row = Opened(kind, level, money: 1_000_000);
+        var price = UpgradeWorld.StartPrices[kind] * level;
+
+        Assert.Equal(kind.ToString(), row.Name);
+        Assert.Equal("Level " + level, row.Level);
+        Assert.Equal(UpgradeWorld.About(kind) + values, row.About);
+        Assert.Equal("<sprite=0>" + price, row.PriceText);
+        Assert.Equal(price, row.Price);
+        Assert.Equal(UpgradeWorld.Active, row.BackgroundColor);
+        Assert.True(row.BuyButton.Interactable);
+    }
+
+    [Theory]
+    [InlineData(LevelBoat, 3, 1, true)]
+    [InlineData(LevelBoat, 2, 1, false)]
+    [InlineData(CountStacks, 2, 1, true)]
+    [InlineData(CountStacks, 1, 1, false)]
+    [InlineData(CountStacks, 2, 2, false)]
+    [InlineData(CountStacks, 5, 2, true)]
+    [InlineData(CountStacks, 9, 3, false)]
+    [InlineData(CountStacks, 10, 3, true)]
+    [InlineData(CountStacks, 1, 7, true)]
+    [InlineData(Speed, 9, 1, false)]
+    [InlineData(Speed, 10, 1, true)]
+    [InlineData(RadiusGetFish, 10, 1, true)]
+    [InlineData(CountBots, 4, 1, false)]
+    [InlineData(CountBots, 5, 1, true)]
+    [InlineData(LevelCountFishInStack, 10, 1, true)]
+    [InlineData(LevelSpeedBots, 9, 1, false)]
+    [InlineData(LevelSpeedBots, 10, 1, true)]
+    public void From_its_cap_on_a_row_is_at_its_last_level(TypeItemUpgrade kind, int level, int levelBoat, bool atMax)
+    {
+        var row = Opened(kind, level, money: 1_000_000, levelBoat);
+
+        Assert.Equal("Level " + level, row.Level);
+        Assert.Equal(UpgradeWorld.StartPrices[kind] * level, row.Price);
+        if (atMax)
+        {
+            Assert.Equal("MAX", row.PriceText);
+            Assert.Equal(UpgradeWorld.AboutMax(kind), row.About);
+            Assert.Equal(UpgradeWorld.Max, row.BackgroundColor);
+            Assert.False(row.BuyButton.Interactable);
+        }
+        else
+        {
+            Assert.StartsWith("<sprite=0>", row.PriceText);
+            Assert.StartsWith(UpgradeWorld.About(kind), row.About);
+            Assert.Equal(UpgradeWorld.Active, row.BackgroundColor);
+            Assert.True(row.BuyButton.Interactable);
+        }
+    }
+
+    [Theory]
+    [InlineData(199, false)]
+    [InlineData(200, true)]
+    [InlineData(201, true)]
+    public void A_row_is_affordable_from_exactly_its_price(int money, bool affordable)
+    {
+        var row = Opened(Speed, 2, money);
+
+        Assert.Equal(200, row.Price);
+        Assert.Equal(affordable ? UpgradeWorld.Active : UpgradeWorld.NoActive, row.BackgroundColor);
+        Assert.Equal(affordable, row.BuyButton.Interactable);
+    }
+
+    [Fact]
+    public void In_a_new_game_the_first_bot_is_free_and_affordable_with_no_money()
+    {
+        var w = new UpgradeWorld().Started();
+        w.OpenFor(CountBots);
+        var row = w.Row(CountBots);
+
+        Assert.Equal(0, w.Money);
+        Assert.Equal("Level 0", row.Level);
+        Assert.Equal(UpgradeWorld.About(CountBots) + " 0 to 1", row.About);
+        Assert.Equal("<sprite=0>0", row.PriceText);
+        Assert.Equal(UpgradeWorld.Active, row.BackgroundColor);
+        Assert.True(row.BuyButton.Interactable);
+    }
+
+    [Fact]
+    public void A_row_whose_kind_has_no_entry_or_belongs_to_the_other_window_keeps_the_template_texts()
+    {
+        var w = new UpgradeWorld(money: 1000).Started();
+        var misplaced = w.PlayerWindow.ItemsUpgradeList[0];
+        var orphan = w.PlayerWindow.ItemsUpgradeList[1];
+        misplaced.TypeItemUpgrade = CountBots;
+        w.PlayerWindow.GetComponent<UpgradesDatabase>()!.upgradesList.Add(new ItemUpgradeSO { typeItemUpgrade = CountBots, about = "bots" });
+        w.PlayerWindow.GetComponent<UpgradesDatabase>()!.upgradesList.RemoveAll(e => e.typeItemUpgrade == CountStacks);
+
+        w.OpenFor(Speed);
+
+        foreach (var row in new[] { misplaced, orphan })
+        {
+            Assert.Equal("template level", row.Level);
+            Assert.Equal("template about", row.About);
+            Assert.Equal("template price", row.PriceText);
+            Assert.Equal(-1, row.Price);
+            Assert.Equal(Color.White, row.BackgroundColor);
+        }
+    }
+}

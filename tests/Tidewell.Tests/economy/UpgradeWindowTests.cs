@@ -1,0 +1,85 @@
+using System.Numerics;
+using static TypeItemUpgrade;
+
+namespace Tidewell.Tests.Economy;
+
+public sealed class UpgradeWindowTests
+{
+    [Fact]
+    public void On_the_first_frame_the_windows_build_their_rows_in_catalogue_order_and_hide()
+    {
+        var w = new UpgradeWorld();
+        Assert.True(w.PlayerWindow.SceneObject.ActiveSelf);
+        Assert.Empty(w.PlayerWindow.ItemsUpgradeList);
+
+        w.Started();
+
+        Assert.False(w.PlayerWindow.SceneObject.ActiveSelf);
+        Assert.False(w.BotsWindow.SceneObject.ActiveSelf);
+        Assert.Equal([LevelBoat, CountStacks, Speed, RadiusGetFish], w.PlayerWindow.ItemsUpgradeList.Select(r => r.TypeItemUpgrade));
+        Assert.Equal([CountBots, LevelCountFishInStack, LevelSpeedBots], w.BotsWindow.ItemsUpgradeList.Select(r => r.TypeItemUpgrade));
+        Assert.All(w.PlayerWindow.ItemsUpgradeList, r => Assert.IsType<ItemPlayerUpgrade>(r));
+        Assert.All(w.BotsWindow.ItemsUpgradeList, r => Assert.IsType<ItemBotUpgrade>(r));
+        Assert.Equal("Speed", w.Row(Speed).Name);
+        Assert.Equal(new Vector2(470f, 1020f), w.JoystickArea);
+
+        // Rows are laid out top to bottom in their container.
+        var tops = w.PlayerWindow.ItemsUpgradeList.Select(r => r.GetComponent<Keel.UI.RectTransform>()!.Rect.Y).ToArray();
+        Assert.Equal(tops.OrderByDescending(y => y), tops);
+    }
+
+    [Fact]
+    public void Opening_again_recolours_the_rows_for_the_money_now_but_money_arriving_while_open_does_not()
+    {
+        var w = new UpgradeWorld(money: 50).Started();
+        w.OpenFor(Speed);
+        Assert.Equal(UpgradeWorld.NoActive, w.Row(Speed).BackgroundColor);
+
+        // A bot's sale pays in while the window stays open: the rows are left as they were.
+        w.Money = 500;
+        w.World.Sim.Run(0.5f);
+        Assert.Equal(UpgradeWorld.NoActive, w.Row(Speed).BackgroundColor);
+        Assert.False(w.Row(Speed).BuyButton.Interactable);
+
+        w.PlayerClose.OnClick.Invoke();
+        w.SailOut();
+        w.OpenFor(Speed);
+        Assert.Equal(UpgradeWorld.Active, w.Row(Speed).BackgroundColor);
+        Assert.True(w.Row(Speed).BuyButton.Interactable);
+    }
+
+    [Fact]
+    public void The_close_button_hides_the_window_and_gives_the_joystick_its_area_back()
+    {
+        var w = new UpgradeWorld().Started();
+        w.OpenFor(CountBots);
+        Assert.True(w.BotsWindow.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(470f, 300f), w.JoystickArea);
+
+        w.BotsClose.OnClick.Invoke();
+
+        Assert.False(w.BotsWindow.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(470f, 1020f), w.JoystickArea);
+    }
+
+    [Fact]
+    public void A_row_opened_many_times_still_buys_once_per_press_and_not_while_hidden()
+    {
+        var w = new UpgradeWorld(money: 1000).Started();
+        for (var i = 0; i < 3; i++)
+        {
+            w.OpenFor(Speed);
+            w.PlayerClose.OnClick.Invoke();
+            w.SailOut();
+        }
+
+        w.Press(Speed);
+        Assert.Equal(1000, w.Money);
+
+        w.OpenFor(Speed);
+        w.Press(Speed);
+        Assert.Equal(900, w.Money);
+        Assert.Equal(2, w.World.BoatData.LevelSpeed);
+        Assert.Equal(1, w.PlayerClose.OnClick.ListenerCount);
+    }
+}

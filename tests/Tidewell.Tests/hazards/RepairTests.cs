@@ -1,0 +1,44 @@
+using System.Numerics;
+using Keel.Physics;
+using Tidewell.Tests.Economy;
+
+namespace Tidewell.Tests.Hazards;
+
+public sealed class RepairTests
+{
+    [Fact]
+    public void The_boat_sailing_into_the_dock_opens_the_player_window_over_a_smaller_joystick_area()
+    {
+        var w = new UpgradeWorld().Started();
+
+        w.OpenFor(TypeItemUpgrade.Speed);
+
+        Assert.True(w.PlayerWindow.SceneObject.ActiveInHierarchy);
+        Assert.False(w.BotsWindow.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(470f, 300f), w.JoystickArea);
+        Assert.Equal("Level 1", w.Row(TypeItemUpgrade.Speed).Level);
+
+        // Leaving the dock leaves the window open; only its button closes it.
+        w.SailOut();
+        w.World.Sim.Run(0.5f);
+        Assert.True(w.PlayerWindow.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(470f, 300f), w.JoystickArea);
+    }
+
+    [Fact]
+    public void Only_the_boat_body_tagged_Player_opens_the_window()
+    {
+        var w = new UpgradeWorld().Started();
+        var drifter = w.Scene.CreateObject("Drifter");
+        drifter.Tag = Constants.TAG_PLAYER_BOAT;
+        drifter.AddComponent(new Rigidbody { IsKinematic = true });
+        drifter.AddComponent(new SphereCollider { Radius = 1f });
+        w.Scene.Add(drifter);
+
+        drifter.Transform.Position = UpgradeWorld.RepairAt;
+        w.World.Sim.Run(0.2f);
+
+        Assert.False(w.PlayerWindow.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(470f, 1020f), w.JoystickArea);
+    }
+}
