@@ -96,9 +96,16 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
 
     /// <summary>
     /// Resizes the touch area (its size delta, which is the size with point anchors), as the upgrade
-    /// windows do to keep presses on their rows from steering. A held press carries on.
+    /// windows do to keep presses on their rows from steering. A held press carries on, and its base
+    /// stays under the thumb: it hangs off the area, whose centre moves when the area changes size.
     /// </summary>
-    public void SetTouchAreaSize(Vector2 size) => _area.SizeDelta = size;
+    public void SetTouchAreaSize(Vector2 size)
+    {
+        var shown = Background is not null && Background.SceneObject.ActiveSelf;
+        var keep = shown ? Background!.Position : Vector2.Zero;
+        _area.SizeDelta = size;
+        if (shown) Background!.Position = keep;
+    }
 
     /// <summary>
     /// Lets go: values to 0, handle back to the centre, base hidden, then <see cref="OnInterract"/>(false),

@@ -92,7 +92,8 @@ public sealed partial class PhysicsWorld
                 }
             }
 
-            if (way == Vector3.Zero) return;
+            if (body.FreezePositionY) way.Y = 0f;
+            if (way.LengthSquared() < PUSH_EPSILON * PUSH_EPSILON) return;
             t.Position += way;
         }
     }

@@ -28,6 +28,12 @@ public sealed class Rigidbody : Component
     /// <summary>Goes exactly where it is moved: static solids do not push it. Triggers still see it.</summary>
     public bool IsKinematic { get; set; }
 
+    /// <summary>
+    /// Solids push it only sideways, never up or down: a boat meeting the round flank of an island
+    /// slides along the shore instead of climbing it a little with every contact.
+    /// </summary>
+    public bool FreezePositionY { get; set; }
+
     /// <summary>The object's world position now (a queued move is not in it yet).</summary>
     public Vector3 Position => Transform.Position;
 

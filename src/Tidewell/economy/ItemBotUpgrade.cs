@@ -8,16 +8,29 @@ public sealed class ItemBotUpgrade : UpgradeButton
         if (m < Price) return;
 
         // As for the boat rows: past the last level nothing is sold, even when the press gets through.
-        if (UpgradeLevels.IsAtCap(TypeItemUpgrade, _sceneData)) return;
+        var guards = window.LevelGuards;
+        if (UpgradeLevels.IsAtCap(TypeItemUpgrade, _sceneData, guards)) return;
 
+        // The next level counts on from the level the row priced, so a bad saved value cannot be bought into.
+        var next = UpgradeLevels.Current(TypeItemUpgrade, _sceneData, guards) + 1;
         var bots = _sceneData.BotsData;
-        // Money and level (or bot count) side by side: one purchase.
-        window.PlayerData = m - Price;
+        // Money and level (or bot count) are saved as one write: a kill half way keeps both or neither.
+        using (var batch = Scene.Prefs.BeginBatch())
+        {
+            window.PlayerData = m - Price;
+            Apply(bots, next);
+            batch.Commit();
+        }
+
+        window.ReloadDataItems();
+    }
+
+    private void Apply(BotsData bots, int level)
+    {
         switch (TypeItemUpgrade)
         {
             case TypeItemUpgrade.LevelSpeedBots:
             {
-                var level = bots.LevelSpeedBots + 1;
                 bots.LevelSpeedBots = level;
                 _sceneData.BotsParent.SetNewSpeed(Constants.START_BOTS_SPEED + (level - 1) * Constants.STEP_UPGRADE_SPEED);
                 Log.Log("LevelSpeedBots " + Number(level));
@@ -27,7 +40,6 @@ public sealed class ItemBotUpgrade : UpgradeButton
             case TypeItemUpgrade.LevelCountFishInStack:
             {
                 // Bots read this level at every pick-up, so there is nothing to hand them.
-                var level = bots.LevelCountFishInStack + 1;
                 bots.LevelCountFishInStack = level;
                 Log.Log("LevelCountFishInStack " + Number(level));
                 break;
@@ -35,15 +47,12 @@ public sealed class ItemBotUpgrade : UpgradeButton
 
             case TypeItemUpgrade.CountBots:
             {
-                var count = bots.CountBots + 1;
-                bots.CountBots = count;
-                _sceneData.BotsParent.SpawnNewBot(count);
-                Log.Log("CountBots " + Number(count));
+                bots.CountBots = level;
+                _sceneData.BotsParent.SpawnNewBot(level);
+                Log.Log("CountBots " + Number(level));
                 break;
             }
         }
-
-        window.ReloadDataItems();
     }
 
     private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -9,16 +9,29 @@ public sealed class ItemPlayerUpgrade : UpgradeButton
 
         // The row at its last level only has its button switched off; a press that reaches it anyway
         // (a click in the frame it maxed out, a scripted press) must not take money for nothing.
-        if (UpgradeLevels.IsAtCap(TypeItemUpgrade, _sceneData)) return;
+        var guards = window.LevelGuards;
+        if (UpgradeLevels.IsAtCap(TypeItemUpgrade, _sceneData, guards)) return;
 
+        // The next level counts on from the level the row priced, so a bad saved value cannot be bought into.
+        var next = UpgradeLevels.Current(TypeItemUpgrade, _sceneData, guards) + 1;
         var boat = _sceneData.BoatPlayerData;
-        // The money and the level of one purchase are written side by side, so they can be saved together.
-        window.PlayerData = m - Price;
+        // Money and level are saved as one write: a game killed half way keeps both or neither.
+        using (var batch = Scene.Prefs.BeginBatch())
+        {
+            window.PlayerData = m - Price;
+            Apply(boat, next);
+            batch.Commit();
+        }
+
+        window.ReloadDataItems();
+    }
+
+    private void Apply(BoatPlayerData boat, int level)
+    {
         switch (TypeItemUpgrade)
         {
             case TypeItemUpgrade.LevelBoat:
             {
-                var level = boat.LevelBoat + 1;
                 boat.LevelBoat = level;
                 _sceneData.PlayerBoat.SpawnBoatPlayer(level, false);
                 // The new hull starts with an empty deck: what was carried is lost unsold.
@@ -28,12 +41,11 @@ public sealed class ItemPlayerUpgrade : UpgradeButton
             }
 
             case TypeItemUpgrade.CountStacks:
-                boat.CountStacks = boat.CountStacks + 1;
+                boat.CountStacks = level;
                 _sceneData.FishCollect.StacksFull = false;
                 break;
             case TypeItemUpgrade.Speed:
             {
-                var level = boat.LevelSpeed + 1;
                 boat.LevelSpeed = level;
                 _sceneData.PlayerBoat.SetSpeedBoat(level);
                 break;
@@ -41,13 +53,10 @@ public sealed class ItemPlayerUpgrade : UpgradeButton
 
             case TypeItemUpgrade.RadiusGetFish:
             {
-                var level = boat.LevelRadiusGetFish + 1;
                 boat.LevelRadiusGetFish = level;
                 _sceneData.PlayerBoat.SetRadiusBoat(level);
                 break;
             }
         }
-
-        window.ReloadDataItems();
     }
 }

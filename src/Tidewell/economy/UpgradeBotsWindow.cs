@@ -8,8 +8,8 @@ public sealed class UpgradeBotsWindow : UpgradeWindow
         if (entry is null) return;
         if (kind is not (TypeItemUpgrade.CountBots or TypeItemUpgrade.LevelCountFishInStack or TypeItemUpgrade.LevelSpeedBots)) return;
 
-        var n = UpgradeLevels.Current(kind, _sceneData);
-        var cap = UpgradeLevels.Cap(kind, _sceneData);
+        var n = UpgradeLevels.Current(kind, _sceneData, LevelGuards);
+        var cap = UpgradeLevels.Cap(kind, _sceneData, LevelGuards);
         switch (kind)
         {
             case TypeItemUpgrade.CountBots:

@@ -8,8 +8,8 @@ public sealed class UpgradePlayerWindow : UpgradeWindow
         if (entry is null) return;
         if (kind is not (TypeItemUpgrade.LevelBoat or TypeItemUpgrade.CountStacks or TypeItemUpgrade.Speed or TypeItemUpgrade.RadiusGetFish)) return;
 
-        var n = UpgradeLevels.Current(kind, _sceneData);
-        var cap = UpgradeLevels.Cap(kind, _sceneData);
+        var n = UpgradeLevels.Current(kind, _sceneData, LevelGuards);
+        var cap = UpgradeLevels.Cap(kind, _sceneData, LevelGuards);
         switch (kind)
         {
             case TypeItemUpgrade.LevelBoat:

@@ -40,6 +40,8 @@ public class UpgradeWindow : Component
     /// <summary>The registry while the window is enabled; cleared when it is disabled.</summary>
     protected SceneData _sceneData = null!;
 
+    private UpgradeLevelGuards? _levelGuards;
+
     private Action? _onClose;
 
     /// <summary>The money; writing it saves it and announces the change.</summary>
@@ -48,6 +50,9 @@ public class UpgradeWindow : Component
         get => _playerData.Score;
         set => _playerData.Score = value;
     }
+
+    /// <summary>Where this window's rows log a saved level they cannot use, once per bad value.</summary>
+    public UpgradeLevelGuards LevelGuards => _levelGuards ??= new UpgradeLevelGuards(GetType().Name);
 
     protected UpgradesDatabase UpgradesDatabase => _database;
 

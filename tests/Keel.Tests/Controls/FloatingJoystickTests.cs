@@ -45,6 +45,25 @@ public sealed class FloatingJoystickTests
     }
 
     [Theory]
+    [InlineData(470f, 300f)]
+    [InlineData(470f, 1020f)]
+    [InlineData(200f, 2000f)]
+    public void A_held_stick_keeps_its_base_and_direction_when_the_touch_area_changes_size(float width, float height)
+    {
+        var rig = new JoystickRig();
+        rig.PressAndDrag(540, 400, 0, -100);
+        Near(new Vector2(0, -1), rig.Joystick.Direction);
+
+        rig.Joystick.SetTouchAreaSize(new Vector2(width, height));
+        rig.Hold(540, 300);
+
+        Near(new Vector2(540, 400), rig.BaseCentre);
+        Near(new Vector2(0, -1), rig.Joystick.Direction);
+        rig.Hold(540, 500);
+        Near(new Vector2(0, 1), rig.Joystick.Direction);
+    }
+
+    [Theory]
     [InlineData(15, 0)]
     [InlineData(20, 0)]
     [InlineData(21, 0.21)]

@@ -36,6 +36,28 @@ public sealed class PushOutTests
         Near.Equal(new Vector3(ex, ey, ez), body.Position, 1e-3f);
     }
 
+    [Fact]
+    public void A_body_frozen_in_height_slides_round_a_round_shore_without_climbing_it()
+    {
+        var world = new TestWorld(frameTime: 0.02f);
+        // An island whose centre lies below the boat's: its push has an upward part.
+        world.At("island", 0f, -0.6f, 0f).Sphere(3f);
+        var boat = world.At("boat", -6f, 0.4f, 0.3f);
+        var body = boat.Body();
+        body.FreezePositionY = true;
+        boat.Sphere(1f);
+        boat.AddComponent(new SteadyMover { Velocity = new Vector3(4f, 0f, 0f) });
+
+        for (var i = 0; i < 200; i++)
+        {
+            world.Sim.Step();
+            Assert.Equal(0.4f, body.Position.Y, 1e-4f);
+        }
+
+        var flat = new Vector2(body.Position.X, body.Position.Z);
+        Assert.True(flat.Length() > 3.5f, $"the boat sailed into the island, at {body.Position}");
+    }
+
     [Theory]
     [InlineData(14f, "sphere", 0.5f)]
     [InlineData(14f, "sphere", 0.05f)]

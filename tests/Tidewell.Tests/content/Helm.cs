@@ -10,7 +10,7 @@ namespace Tidewell.Tests.Content;
 internal sealed class Helm(Scene scene, Simulation sim, WorldParts world)
 {
     // Low in the window, inside the strip the joystick keeps while an upgrade window is open.
-    private static readonly Vector2 ThumbRest = new(270f, 900f);
+    private static readonly Vector2 ThumbRest = new(270f, 860f);
     private const float STICK_PIXELS = 60f;
 
     public Vector3 Boat => world.Body.Transform.Position;

@@ -63,7 +63,6 @@ public sealed class UpgradeRowTests
     [InlineData(CountStacks, 5, 2, true)]
     [InlineData(CountStacks, 9, 3, false)]
     [InlineData(CountStacks, 10, 3, true)]
-    [InlineData(CountStacks, 1, 7, true)]
     [InlineData(Speed, 9, 1, false)]
     [InlineData(Speed, 10, 1, true)]
     [InlineData(RadiusGetFish, 10, 1, true)]
@@ -92,6 +91,45 @@ public sealed class UpgradeRowTests
             Assert.Equal(UpgradeWorld.Active, row.BackgroundColor);
             Assert.True(row.BuyButton.Interactable);
         }
+    }
+
+    [Theory]
+    [InlineData(Speed, -5, 1, 1, false)]
+    [InlineData(RadiusGetFish, 0, 1, 1, false)]
+    [InlineData(LevelBoat, 99, 1, 3, true)]
+    [InlineData(LevelBoat, -1, 1, 1, false)]
+    [InlineData(CountStacks, 1, 7, 1, false)]
+    [InlineData(CountBots, -2, 1, 0, false)]
+    [InlineData(LevelSpeedBots, 40, 1, 10, true)]
+    public void A_saved_level_out_of_range_is_priced_as_the_nearest_valid_one_and_logged_once(
+        TypeItemUpgrade kind, int saved, int levelBoat, int used, bool atMax)
+    {
+        var w = new UpgradeWorld(Levels(KeyOf(kind), saved, levelBoat), money: 1_000_000).Started();
+        w.OpenFor(kind);
+        w.SailOut();
+        w.OpenFor(kind);
+        var row = w.Row(kind);
+
+        Assert.Equal("Level " + used, row.Level);
+        Assert.Equal(UpgradeWorld.StartPrices[kind] * used, row.Price);
+        Assert.True(row.Price >= 0);
+        Assert.Equal(atMax ? "MAX" : "<sprite=0>" + row.Price, row.PriceText);
+        // A bad boat level is what puts the stacks row out of range; it is the one logged.
+        var badKey = levelBoat is < 1 or > 3 ? Constants.PREFS_LEVEL_BOAT : KeyOf(kind);
+        var window = w.Window(kind).GetType().Name;
+        Assert.Single(w.LogLines.Lines, line => line.Contains(window) && line.Contains('"' + badKey + '"'));
+    }
+
+    [Fact]
+    public void Buying_over_a_negative_saved_level_saves_the_level_after_the_one_priced()
+    {
+        var w = new UpgradeWorld(Levels(KeyOf(Speed), -5, 1), money: 1000).Started();
+        w.OpenFor(Speed);
+
+        w.Press(Speed);
+
+        Assert.Equal(1000 - UpgradeWorld.StartPrices[Speed], w.Money);
+        Assert.Equal(2, w.World.Store.GetInt(Constants.PREFS_LEVEL_SPEED));
     }
 
     [Theory]

@@ -37,12 +37,15 @@ internal static class AreaTuning
         Max: new Vector2(42f, 86f),
         Gate: new Vector3(0f, 0f, WorldTuning.AREA_HALF_SIZE + 1f),
         GateFacesNorth: true,
-        Price: 500,
+        Price: 450,
         Spawners:
         [
-            (FishSpecies.Salmon, new Vector3(-22f, 0f, 62f), 5f, 7, 18),
-            (FishSpecies.Grouper, new Vector3(20f, 0f, 74f), 4.5f, 6, 24),
-            (FishSpecies.Salmon, new Vector3(4f, 0f, 78f), 4f, 5, 18),
+            (FishSpecies.Salmon, new Vector3(-22f, 0f, 62f), 4f, 4, 18),
+            (FishSpecies.Salmon, new Vector3(4f, 0f, 78f), 4f, 3, 18),
+            (FishSpecies.Salmon, new Vector3(-34f, 0f, 52f), 3.5f, 3, 18),
+            (FishSpecies.Salmon, new Vector3(-14f, 0f, 48f), 3f, 3, 18),
+            (FishSpecies.Grouper, new Vector3(20f, 0f, 74f), 4f, 3, 24),
+            (FishSpecies.Grouper, new Vector3(32f, 0f, 54f), 3.5f, 3, 24),
         ],
         Mines:
         [
@@ -59,12 +62,14 @@ internal static class AreaTuning
         Max: new Vector2(96f, 86f),
         Gate: new Vector3(WorldTuning.AREA_HALF_SIZE + 1f, 0f, 66f),
         GateFacesNorth: false,
-        Price: 2500,
+        Price: 2000,
         Spawners:
         [
-            (FishSpecies.Swordfish, new Vector3(62f, 0f, 56f), 5f, 6, 35),
-            (FishSpecies.Marlin, new Vector3(84f, 0f, 76f), 4f, 4, 50),
-            (FishSpecies.Swordfish, new Vector3(82f, 0f, 54f), 4f, 4, 35),
+            (FishSpecies.Swordfish, new Vector3(62f, 0f, 56f), 4f, 3, 35),
+            (FishSpecies.Swordfish, new Vector3(82f, 0f, 54f), 3.5f, 3, 35),
+            (FishSpecies.Swordfish, new Vector3(86f, 0f, 82f), 3f, 2, 35),
+            (FishSpecies.Marlin, new Vector3(84f, 0f, 74f), 3.5f, 3, 50),
+            (FishSpecies.Marlin, new Vector3(58f, 0f, 81f), 3.5f, 2, 50),
         ],
         Mines:
         [

@@ -105,7 +105,7 @@ public static class WorldBuilder
         var body = scene.CreateObject("Player");
         body.Tag = Constants.TAG_PLAYER;
         body.Transform.LocalPosition = WorldTuning.BoatStart;
-        var rigidbody = body.AddComponent(new Rigidbody());
+        var rigidbody = body.AddComponent(new Rigidbody { FreezePositionY = true });
         body.AddComponent(new SphereCollider { Radius = WorldTuning.BOAT_BODY_RADIUS, Center = new Vector3(0f, 0.4f, 0f) });
         var mover = body.AddComponent(new MoveByJoysticController { _joystick = joystick, _rigidbody = rigidbody, _speed = Constants.START_SPEED });
 

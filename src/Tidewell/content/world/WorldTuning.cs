@@ -67,11 +67,21 @@ internal static class WorldTuning
         (new Vector3(24f, 0f, -14f), 3.5f),
     ];
 
-    /// <summary>Fish spawners: species, centre, half side of the wander square, count, price.</summary>
+    /// <summary>
+    /// Fish spawners: species, centre, half side of the wander square, count, price. A spawner brings
+    /// back one fish 15 s after its last catch, however many were taken, so the sea's catch rate
+    /// grows with the number of spawners, not with their size: many small schools spread over the
+    /// area keep a player busy, and the school in the north leads the eye to the Reef's gate.
+    /// </summary>
     public static readonly (FishSpecies Species, Vector3 Centre, float Radius, int Count, int Price)[] Spawners =
     [
-        (FishSpecies.Sardine, new Vector3(6f, 0f, 8f), 4f, 8, 5),
-        (FishSpecies.Snapper, new Vector3(-8f, 0f, 12f), 4f, 6, 8),
-        (FishSpecies.Tuna, new Vector3(12f, 0f, -4f), 3.5f, 5, 12),
+        (FishSpecies.Sardine, new Vector3(6f, 0f, 8f), 4f, 4, 5),
+        (FishSpecies.Sardine, new Vector3(-4f, 0f, -26f), 4f, 4, 5),
+        (FishSpecies.Sardine, new Vector3(30f, 0f, -30f), 4f, 3, 5),
+        (FishSpecies.Snapper, new Vector3(-8f, 0f, 12f), 4f, 3, 8),
+        (FishSpecies.Snapper, new Vector3(28f, 0f, 4f), 4f, 3, 8),
+        (FishSpecies.Snapper, new Vector3(0f, 0f, 30f), 4f, 3, 8),
+        (FishSpecies.Tuna, new Vector3(12f, 0f, -4f), 3.5f, 3, 12),
+        (FishSpecies.Tuna, new Vector3(-30f, 0f, 0f), 3.5f, 3, 12),
     ];
 }
