@@ -33,7 +33,9 @@ public class EndGamePageTests
         Assert.False(_world.Object("HUD").ActiveSelf);
         Assert.True(_world.Object(shown).ActiveSelf);
         Assert.False(_world.Object(hidden).ActiveSelf);
-        Assert.Same(_world.Assets.Audio._audioData[sound].AudioClip, Assert.Single(_world.Scene.Sound.Pending).Clip);
+        // A win also ticks once: the arrow's rest position selects the first multiplier.
+        Assert.Contains(_world.Scene.Sound.Pending, played => ReferenceEquals(played.Clip, _world.Assets.Audio._audioData[sound].AudioClip));
+        Assert.Equal(isWin ? 2 : 1, _world.Scene.Sound.Pending.Count);
         Assert.Equal("Level 1", _page._levelText.Text);
         Assert.True(_page._buttonClaimRewardWin.SceneObject.ActiveSelf);
         Assert.True(_page._buttonClaimRewardLose.SceneObject.ActiveSelf);
@@ -49,7 +51,7 @@ public class EndGamePageTests
         Assert.False(_page._buttonClaimRewardLose.Interactable);
         Assert.False(_page._buttonLoadLevel.SceneObject.ActiveSelf);
         Assert.Equal(100, _page.BaseMoneyForLevel);
-        Assert.Equal("100 <sprite=0>", _page._rewardText!.Text);
+        Assert.Equal("100 <sprite=0>", _page._rewardFlyingCounterUpdater._rewardTextCounter.Text);
     }
 
     [Fact]
@@ -151,9 +153,9 @@ public class EndGamePageTests
     }
 
     [Theory]
-    [InlineData(false, 140)] // not earned: the base reward
-    [InlineData(true, 290)] // earned: three times the base, less what the level already counted
-    public void The_coins_reward_pays_at_the_end_of_the_frame_and_moves_on(bool isEarned, int paidTo)
+    [InlineData(false, 140, 0f, 0.01f)] // not earned: the base reward, at the end of the frame
+    [InlineData(true, 290, 2.0f, 0.2f)] // earned: three times the base, less what the level already counted, once the coins have flown
+    public void The_coins_reward_pays_and_moves_on(bool isEarned, int paidTo, float quietSeconds, float paySeconds)
     {
         _world.Play();
         _world.Pages.SwitchPageOn<EndGamePageUI>([true, 40]);
@@ -163,7 +165,9 @@ public class EndGamePageTests
         _page.HandleUserEarnedCoinsReward(isEarned);
         Assert.Equal(40, Score);
 
-        _world.Sim.Step();
+        _world.Sim.Run(quietSeconds);
+        Assert.Equal(40, Score);
+        _world.Sim.Run(paySeconds);
 
         Assert.Equal(paidTo, Score);
         Assert.Equal(0, _world.Assets.Score.LocalScore);
