@@ -59,7 +59,9 @@ public class MovementToPoin : Component
     protected override void Start()
     {
         if (_isMoveOnStart) StartMove();
-        else StopMove();
+        // A path started by its owner before this first frame (the arrow of a page that has just been
+        // shown) was asked for; stopping it here would leave the arrow frozen at its rest position.
+        else if (_moveSequence is null) StopMove();
     }
 
     protected virtual void StartMove()

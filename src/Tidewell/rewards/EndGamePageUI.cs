@@ -50,6 +50,7 @@ public sealed class EndGamePageUI : PageUI
     private bool _isWin;
     private int _baseMoneyForLevel;
     private int _moneyForLevel;
+    private int _multiplier;
     private readonly string _iconCoinGlyph = ICON_COIN_GLYPH;
 
     // Counts the openings, so delayed work can tell whether its own opening is still the one on screen.
@@ -63,6 +64,9 @@ public sealed class EndGamePageUI : PageUI
         {
             _baseMoneyForLevel = value;
             _rewardFlyingCounterUpdater.UpdateRewardCounter(value.ToString(CultureInfo.InvariantCulture));
+            // The game controller may open the page before the finish sets the base reward: a multiplier
+            // reported in between must not leave the claim text on the old base.
+            if (isActivated && _isWin && _multiplier > 0) UpdateScore(_multiplier);
         }
     }
 
@@ -129,6 +133,7 @@ public sealed class EndGamePageUI : PageUI
     private void Open(object[] parameters)
     {
         _opening++;
+        _multiplier = 0;
         _isWin = parameters.Length > 0 && parameters[0] is true;
         _levelText.Text = _levelManagerData.LevelRandomMode ? "" : "Level " + (_levelManagerData.LevelIndex + 1);
         _winPanel.SetActive(_isWin);
@@ -210,6 +215,7 @@ public sealed class EndGamePageUI : PageUI
     /// <summary>The arrow mini-game reports each new multiplier here.</summary>
     internal void UpdateScore(int multiplier)
     {
+        _multiplier = multiplier;
         _moneyForLevel = multiplier * _baseMoneyForLevel;
         _textClaimRewardWin.Text = _moneyForLevel.ToString(CultureInfo.InvariantCulture) + _iconCoinGlyph;
     }

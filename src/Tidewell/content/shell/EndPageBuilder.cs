@@ -20,14 +20,14 @@ internal static class EndPageBuilder
     public const int SORT_ORDER = 200;
 
     /// <summary>Sector width in the mini-game's units; the five sectors sit side by side, centred.</summary>
-    public const float SECTOR_PITCH = 180f;
+    public const float SECTOR_PITCH = 170f;
 
     /// <summary>Each range stops half a unit short of its sector's edge, so no two ranges share a bound.</summary>
     public const float RANGE_INSET = 0.5f;
 
     /// <summary>The arrow rests over the leftmost sector and sweeps to the rightmost one and back.</summary>
-    public const float ARROW_REST_X = -400f;
-    public const float ARROW_END_X = 400f;
+    public const float ARROW_REST_X = -380f;
+    public const float ARROW_END_X = 380f;
     public const float ARROW_Y = 95f;
     public const float SWEEP_SECONDS = 1.4f;
 
@@ -67,23 +67,23 @@ internal static class EndPageBuilder
         var window = Stretch(scene, page, "End Window");
         window.AddComponent(new Canvas { SortOrder = SORT_ORDER });
         Backdrop(scene, window, "Dim", "#0B1D2BB0", raycast: true);
-        var panel = Image(scene, window, "Panel", Centre, new Vector2(0f, 40f), new Vector2(900f, 1180f), PANEL, cornerRadius: 52f).SceneObject;
-        var levelText = Label(scene, panel, "Level Text", Centre, new Vector2(0f, 500f), new Vector2(800f, 80f), "Level 1", 54f, "#5C6B73");
+        var panel = Image(scene, window, "Panel", Centre, new Vector2(0f, 20f), new Vector2(960f, 1260f), PANEL, cornerRadius: 52f).SceneObject;
+        var levelText = Label(scene, panel, "Level Text", Centre, new Vector2(0f, 545f), new Vector2(800f, 80f), "Level 1", 54f, "#5C6B73");
 
         var win = Stretch(scene, panel, "Win Panel");
-        Image(scene, win, "Sun Burst", Centre, new Vector2(0f, 345f), new Vector2(210f, 210f), GOLD, UiSprite.Star);
-        Label(scene, win, "Title", Centre, new Vector2(0f, 185f), new Vector2(820f, 120f), "Great catch!", 96f, SEA_BLUE);
+        Image(scene, win, "Sun Burst", Centre, new Vector2(0f, 395f), new Vector2(210f, 210f), GOLD, UiSprite.Star);
+        Label(scene, win, "Title", Centre, new Vector2(0f, 225f), new Vector2(880f, 120f), "Great catch!", 96f, SEA_BLUE);
         var miniGame = BuildMiniGame(scene, win, assets);
-        var claimWin = Button(scene, win, "Claim Win Button", Centre, new Vector2(0f, -330f), new Vector2(560f, 150f), GOLD, "", 60f);
+        var claimWin = Button(scene, win, "Claim Win Button", Centre, new Vector2(0f, -385f), new Vector2(560f, 150f), GOLD, "", 60f);
         var claimWinText = Label(scene, claimWin.SceneObject, "Claim Text", Centre, Vector2.Zero, new Vector2(540f, 130f), "0  <sprite=0>", 66f);
 
         var lose = Stretch(scene, panel, "Lose Panel");
-        Image(scene, lose, "Cross", Centre, new Vector2(0f, 345f), new Vector2(190f, 190f), CORAL, UiSprite.Cross);
-        Label(scene, lose, "Title", Centre, new Vector2(0f, 185f), new Vector2(820f, 120f), "The sea won this time", 72f, CORAL);
-        Label(scene, lose, "Hint", Centre, new Vector2(0f, -120f), new Vector2(800f, 80f), "Try the bay again", 52f, "#5C6B73");
-        var claimLose = Button(scene, lose, "Claim Lose Button", Centre, new Vector2(0f, -330f), new Vector2(560f, 150f), CORAL, "OK", 62f);
+        Image(scene, lose, "Cross", Centre, new Vector2(0f, 395f), new Vector2(190f, 190f), CORAL, UiSprite.Cross);
+        Label(scene, lose, "Title", Centre, new Vector2(0f, 225f), new Vector2(880f, 120f), "The sea won this time", 72f, CORAL);
+        Label(scene, lose, "Hint", Centre, new Vector2(0f, -110f), new Vector2(800f, 80f), "Try the bay again", 52f, "#5C6B73");
+        var claimLose = Button(scene, lose, "Claim Lose Button", Centre, new Vector2(0f, -385f), new Vector2(560f, 150f), CORAL, "OK", 62f);
 
-        var rewardPlate = Image(scene, panel, "Reward Plate", Centre, new Vector2(0f, 55f), new Vector2(420f, 110f), "#0B2E4A", cornerRadius: 55f).SceneObject;
+        var rewardPlate = Image(scene, panel, "Reward Plate", Centre, new Vector2(0f, 85f), new Vector2(420f, 110f), "#0B2E4A", cornerRadius: 55f).SceneObject;
         var rewardText = Label(scene, rewardPlate, "Reward", Centre, Vector2.Zero, new Vector2(400f, 100f), "0 <sprite=0>", 66f, "#FFE08A");
         var counter = rewardPlate.AddComponent(new RewardFlyingCounterUpdater
         {
@@ -93,7 +93,7 @@ internal static class EndPageBuilder
             _rewardTextCounter = rewardText,
         });
 
-        var loadLevel = Button(scene, panel, "Load Level Button", Centre, new Vector2(0f, -500f), new Vector2(560f, 130f), SEA_BLUE, "Continue", 60f);
+        var loadLevel = Button(scene, panel, "Load Level Button", Centre, new Vector2(0f, -545f), new Vector2(560f, 130f), SEA_BLUE, "Continue", 60f);
 
         // Last child of the window, so the coins are drawn over everything on the card.
         var flights = Stretch(scene, window, "Coin Flights");
@@ -140,7 +140,7 @@ internal static class EndPageBuilder
 
     private static MGArrowGameController BuildMiniGame(Scene scene, SceneObject win, GameAssets assets)
     {
-        var root = Rect(scene, win, "Arrow Mini Game", Centre, new Vector2(0f, -150f), new Vector2(SECTOR_PITCH * Bar.Length, 260f));
+        var root = Rect(scene, win, "Arrow Mini Game", Centre, new Vector2(0f, -130f), new Vector2(SECTOR_PITCH * Bar.Length, 260f));
         var group = root.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
         var toggles = root.AddComponent(new ToggleGroup { AllowSwitchOff = true });
 
