@@ -1,3 +1,4 @@
+using System.Numerics;
 using Keel.Storage;
 using Tidewell.Tests.UI;
 using Tidewell.Tests.Core;
@@ -238,6 +239,101 @@ public class EndGamePageTests
         _world.Pages.SwitchPageOn<MainPageUI>([]);
 
         Assert.False(ads.HasRewardSubscribers);
+    }
+
+    [Fact]
+    public void After_a_finish_the_claim_text_is_the_first_multiplier_times_the_money_at_once()
+    {
+        _world.Play();
+
+        _world.Assets.GameIsFinished.Raise(true);
+
+        Assert.Equal(40, _page.BaseMoneyForLevel);
+        Assert.Equal("80  <sprite=0>", _page._textClaimRewardWin.Text);
+        Assert.Equal(80, _page.MoneyForLevel);
+    }
+
+    [Fact]
+    public void A_claim_flies_the_coins_to_the_page_counter_then_pays_the_multiplied_reward_once_and_moves_on()
+    {
+        _world.Play();
+        _world.Assets.GameIsFinished.Raise(true);
+        _world.Sim.Run(0.2f);
+
+        Pointer.Press(_world.Sim, _page._buttonClaimRewardWin);
+        _world.Sim.Step();
+
+        // The page's own counter shows the claim; the saved money waits for the page to pay it.
+        Assert.Equal("80 <sprite=0>", _page._rewardFlyingCounterUpdater._rewardTextCounter.Text);
+        Assert.Equal(40, Score);
+        Assert.NotEmpty(_world.Object("Coin Flights").Children);
+
+        _world.Sim.Run(2.2f);
+        Assert.Equal(120, Score);
+        Assert.Equal(1, StoredLevel);
+        Assert.Equal(0, _world.Assets.Score.LocalScore);
+    }
+
+    [Fact]
+    public void A_load_press_during_the_coins_flight_pays_once_and_moves_on_one_level()
+    {
+        _world.Play();
+        _world.Assets.GameIsFinished.Raise(true);
+        _world.Sim.Run(0.2f);
+        Pointer.Press(_world.Sim, _page._buttonClaimRewardWin);
+
+        _world.Sim.Run(1.9f);
+        Pointer.Press(_world.Sim, _page._buttonLoadLevel);
+        _world.Sim.Run(2f);
+
+        Assert.Equal(80, Score);
+        Assert.Equal(1, StoredLevel);
+        Assert.Equal("Coral Shallows", _world.LiveLevel.Name);
+    }
+
+    [Fact]
+    public void A_button_wake_left_over_from_an_earlier_opening_does_nothing_to_the_next_one()
+    {
+        _world.Play();
+        _world.Assets.GameIsFinished.Raise(false);
+        _world.Sim.Run(1f);
+        _world.Pages.SwitchPageOn<MainPageUI>([]);
+        _world.Sim.Run(0.5f);
+        _world.Assets.GameIsFinished.Raise(true);
+
+        _world.Sim.Run(0.7f);
+        Assert.False(_page._buttonLoadLevel.SceneObject.ActiveSelf);
+
+        _world.Sim.Run(1.4f);
+        Assert.True(_page._buttonLoadLevel.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_reward_that_comes_out_below_zero_pays_nothing()
+    {
+        _world.Play();
+        _world.Assets.GameIsFinished.Raise(true);
+        _world.Assets.Score.LocalScore = 500;
+
+        _page.HandleUserEarnedCoinsReward(true);
+        _world.Sim.Run(2.3f);
+
+        Assert.Equal(40, Score);
+        Assert.Equal(1, StoredLevel);
+    }
+
+    [Fact]
+    public void Nothing_but_the_page_listens_on_its_reward_channel_so_the_main_counter_never_pays_it()
+    {
+        _world.Play();
+        _world.Assets.GameIsFinished.Raise(true);
+
+        _page._rewardFlyingEvent!.Raise(Vector3.Zero, 70, false);
+
+        Assert.Equal(40, Score);
+        Assert.Equal(70, _world.Assets.Score.LocalScore);
+        Assert.Equal("40 <sprite=0>", _world.Object("Money").GetComponent<Keel.UI.TextLabel>()!.Text);
+        Assert.Equal("70 <sprite=0>", _page._rewardFlyingCounterUpdater._rewardTextCounter.Text);
     }
 
     private static MemoryPreferenceStore Store(params (string Key, int Value)[] entries) => LevelWorld.StoreWith(entries);
