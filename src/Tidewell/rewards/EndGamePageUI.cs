@@ -1,15 +1,25 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Keel.Scenes;
 using Keel.Timing;
 using Keel.UI;
+using MG.Arrow;
 
 namespace Tidewell;
 
 /// <summary>
-/// The page that closes a level: the win or lose panel, the level label and the money reward;
-/// the load-level button appears two seconds after the page opens and moves on to the next level
-/// (after a win, paying the base reward) or reloads the level (after a loss).
+/// The page that closes a level: the win or lose panel, the level label and the money reward. On a
+/// win the arrow mini-game picks a multiplier for the claim text. The load-level button appears two
+/// seconds after the page opens and moves on to the next level (after a win, paying the base reward)
+/// or reloads the level (after a loss); the coins-reward handler pays the multiplied reward instead,
+/// with coins flying to the page's counter.
 /// </summary>
+/// <remarks>
+/// Each opening of the page loads a level at most once. Delayed work (the buttons waking, a reward
+/// handler's routine) belongs to the opening that started it and does nothing once the page has been
+/// closed or opened again, so a press during the coins' flight cannot pay twice or skip a level.
+/// </remarks>
 public sealed class EndGamePageUI : PageUI
 {
     private const string ICON_COIN_GLYPH = "  <sprite=0>";
@@ -19,7 +29,7 @@ public sealed class EndGamePageUI : PageUI
     internal LevelChangedEvent _levelChangedEvent = null!;
     internal GameController _gameController = null!;
     internal TextLabel _levelText = null!;
-    internal TextLabel? _rewardText;
+    internal RewardFlyingCounterUpdater _rewardFlyingCounterUpdater = null!;
     internal Button _buttonLoadLevel = null!;
     internal Button _buttonClaimRewardLose = null!;
     internal Button _buttonClaimRewardWin = null!;
@@ -27,12 +37,25 @@ public sealed class EndGamePageUI : PageUI
     internal SceneObject _winPanel = null!;
     internal SceneObject _losePanel = null!;
     internal AudioDataManager _audioDataManager = null!;
+
+    // Advertisement
     internal AdvController _advController = null!;
+
+    // MiniGameArrow
+    internal MGArrowGameController _miniGameArrowController = null!;
+
+    internal RewardFlyingAnimationData _rewardFlyingAnimationData = null!;
+    internal RewardFlyingEvent? _rewardFlyingEvent;
 
     private bool _isWin;
     private int _baseMoneyForLevel;
     private int _moneyForLevel;
+    private int _multiplier;
     private readonly string _iconCoinGlyph = ICON_COIN_GLYPH;
+
+    // Counts the openings, so delayed work can tell whether its own opening is still the one on screen.
+    private int _opening;
+    private int _loadedInOpening = -1;
 
     public int BaseMoneyForLevel
     {
@@ -40,7 +63,10 @@ public sealed class EndGamePageUI : PageUI
         set
         {
             _baseMoneyForLevel = value;
-            if (_rewardText is not null) _rewardText.Text = value + " " + "<sprite=0>";
+            _rewardFlyingCounterUpdater.UpdateRewardCounter(value.ToString(CultureInfo.InvariantCulture));
+            // The game controller may open the page before the finish sets the base reward: a multiplier
+            // reported in between must not leave the claim text on the old base.
+            if (isActivated && _isWin && _multiplier > 0) UpdateScore(_multiplier);
         }
     }
 
@@ -61,11 +87,15 @@ public sealed class EndGamePageUI : PageUI
         BaseMoneyForLevel = eventData.moneyToEarn;
     }
 
+    /// <summary>Pays <paramref name="reward"/> after a win (never less than nothing) and loads the next level, or reloads after a loss.</summary>
     public void LoadLevel(int reward)
     {
+        if (_loadedInOpening == _opening) return;
+        _loadedInOpening = _opening;
         if (_isWin)
         {
-            _playerData.Score += reward;
+            // A reward that came out below zero would take money for finishing a level.
+            _playerData.Score += Math.Max(0, reward);
             _gameController.LoadNextLevel();
         }
         else
@@ -78,9 +108,9 @@ public sealed class EndGamePageUI : PageUI
 
     public void ReloadCurrentLevelAndClaimReward() => _gameController.ReloadCurrentLevel();
 
-    public void HandleUserEarnedCoinsReward(bool isEarned) => StartRoutine(CoinsReward(isEarned));
+    public void HandleUserEarnedCoinsReward(bool isEarned) => StartRoutine(CoinsReward(isEarned, _opening));
 
-    public void HandleUserEarnedExtraLifeReward(bool isEarned) => StartRoutine(ExtraLifeReward());
+    public void HandleUserEarnedExtraLifeReward(bool isEarned) => StartRoutine(ExtraLifeReward(_opening));
 
     protected override void OnEnable()
     {
@@ -102,6 +132,8 @@ public sealed class EndGamePageUI : PageUI
 
     private void Open(object[] parameters)
     {
+        _opening++;
+        _multiplier = 0;
         _isWin = parameters.Length > 0 && parameters[0] is true;
         _levelText.Text = _levelManagerData.LevelRandomMode ? "" : "Level " + (_levelManagerData.LevelIndex + 1);
         _winPanel.SetActive(_isWin);
@@ -109,15 +141,20 @@ public sealed class EndGamePageUI : PageUI
         _buttonClaimRewardWin.SceneObject.SetActive(true);
         _buttonClaimRewardLose.SceneObject.SetActive(true);
         _buttonLoadLevel.SceneObject.SetActive(false);
-        // Opened again while shown (a second finish): drop the earlier handler, or a hide leaves it subscribed.
-        UnsubscribeRewardHandlers();
+        // Opened again while shown (a second finish): drop the earlier handlers, or a hide leaves them subscribed.
+        Unsubscribe();
         if (_isWin)
         {
+            // Listening first: the mini-game reports the sector under the arrow's rest position while it
+            // starts, and that report must reach the claim text.
+            _miniGameArrowController.OnGameStateChanged += UpdateScore;
+            _miniGameArrowController.StartMinigame();
             _audioDataManager.PlayWin();
             _advController.OnGetReward += HandleUserEarnedCoinsReward;
         }
         else
         {
+            _miniGameArrowController.StopMinigame(true);
             _audioDataManager.PlayLoose();
             _advController.OnGetReward += HandleUserEarnedExtraLifeReward;
         }
@@ -128,30 +165,38 @@ public sealed class EndGamePageUI : PageUI
     private void Close()
     {
         _ = SetActiveButtonsInteractables(false);
-        UnsubscribeRewardHandlers();
+        if (_isWin) _miniGameArrowController.StopMinigame(true);
+        Unsubscribe();
     }
 
-    /// <summary>Both, whatever the last outcome: unsubscribing one that is not subscribed does nothing.</summary>
-    private void UnsubscribeRewardHandlers()
+    /// <summary>All of them, whatever the last outcome: unsubscribing one that is not subscribed does nothing.</summary>
+    private void Unsubscribe()
     {
+        _miniGameArrowController.OnGameStateChanged -= UpdateScore;
         _advController.OnGetReward -= HandleUserEarnedCoinsReward;
         _advController.OnGetReward -= HandleUserEarnedExtraLifeReward;
     }
+
+    private bool IsOpen(int opening) => isActivated && opening == _opening;
 
     private void IncreaseReward()
     {
         _buttonClaimRewardWin.SceneObject.SetActive(false);
         _buttonClaimRewardLose.SceneObject.SetActive(false);
+        _miniGameArrowController.StopMinigame(false);
     }
 
     private async Task SetActiveButtonsInteractables(bool isInterractable)
     {
         if (isInterractable)
         {
+            var opening = _opening;
             await Scene.Delay(100);
+            if (!IsOpen(opening)) return;
             _buttonClaimRewardLose.Interactable = true;
             _buttonClaimRewardWin.Interactable = true;
             await Scene.Delay(1900);
+            if (!IsOpen(opening)) return;
             _buttonLoadLevel.SceneObject.SetActive(true);
         }
         else
@@ -164,30 +209,47 @@ public sealed class EndGamePageUI : PageUI
 
     private void LoadLeavelWithoutAddtionalReward() => LoadLevel(_baseMoneyForLevel);
 
+    /// <summary>The money at the finish is the base reward of the page.</summary>
     private void SetScore(bool isGameWin) => BaseMoneyForLevel = _playerData.Score;
 
     /// <summary>The arrow mini-game reports each new multiplier here.</summary>
     internal void UpdateScore(int multiplier)
     {
+        _multiplier = multiplier;
         _moneyForLevel = multiplier * _baseMoneyForLevel;
-        _textClaimRewardWin.Text = _moneyForLevel + _iconCoinGlyph;
+        _textClaimRewardWin.Text = _moneyForLevel.ToString(CultureInfo.InvariantCulture) + _iconCoinGlyph;
     }
 
-    private IEnumerator CoinsReward(bool isEarned)
+    private IEnumerator CoinsReward(bool isEarned, int opening)
     {
         yield return Wait.EndOfFrame;
+        if (!IsOpen(opening)) yield break;
         if (!isEarned)
         {
             LoadLevel(_baseMoneyForLevel);
             yield break;
         }
 
-        LoadLevel(_moneyForLevel - _playerData.LocalScore);
+        var money = Math.Max(0, _moneyForLevel - _playerData.LocalScore);
+        if (_baseMoneyForLevel < _moneyForLevel)
+        {
+            if (_rewardFlyingEvent is not null)
+            {
+                var from = _textClaimRewardWin.SceneObject.GetComponent<RectTransform>()!.Position;
+                _rewardFlyingEvent.Raise(new Vector3(from, 0f), money, false);
+            }
+
+            yield return new WaitForSeconds(_rewardFlyingAnimationData.DelayInSeconds + 2f);
+            if (!IsOpen(opening)) yield break;
+        }
+
+        LoadLevel(money);
     }
 
-    private IEnumerator ExtraLifeReward()
+    private IEnumerator ExtraLifeReward(int opening)
     {
         yield return Wait.EndOfFrame;
+        if (!IsOpen(opening)) yield break;
         LoadLevel(0);
     }
 }

@@ -6,13 +6,15 @@ using Keel.UI;
 namespace Tidewell;
 
 /// <summary>
-/// A money label, "250 &lt;sprite=0&gt;": the count, a blank and the coin icon. It adds each announced
-/// reward to the money at once (before any coin has landed) and, in global mode, follows every change
-/// of the saved money, so it serves as the game screen's money counter.
+/// A money label, "250 &lt;sprite=0&gt;": the count, a blank and the coin icon. Global mode adds each
+/// announced reward to the saved money at once (before any coin has landed) and follows every change of
+/// it, so it serves as the game screen's money counter. Local mode counts only the level's own reward
+/// (<see cref="ScoreData.LocalScore"/>) and never shows or touches the saved money: the end-game page
+/// pays that itself.
 /// </summary>
 public sealed class RewardFlyingCounterUpdater : Component
 {
-    /// <summary>Global mode counts the saved money; the level-local counter of the end-of-level reward is not built yet.</summary>
+    /// <summary>Global counts the saved money; local only the money gathered in the level.</summary>
     internal bool _isGlobal = true;
 
     internal ScoreData _playerData = null!;
@@ -53,8 +55,7 @@ public sealed class RewardFlyingCounterUpdater : Component
         UpdateScore(ShownMoney());
     }
 
-    // The one place the count comes from; the level-local counter will show LocalScore here.
-    private int ShownMoney() => _playerData.Score;
+    private int ShownMoney() => _isGlobal ? _playerData.Score : _playerData.LocalScore;
 
     private void UpdateScore(int score)
     {

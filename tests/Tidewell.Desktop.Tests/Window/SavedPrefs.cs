@@ -17,4 +17,17 @@ internal static class SavedPrefs
         command.Parameters.AddWithValue("$key", key);
         return command.ExecuteScalar() is long value ? value : null;
     }
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> in a save the game has made, while the game is not running.</summary>
+    public static void Write(string databasePath, string key, long value)
+    {
+        Assert.True(File.Exists(databasePath), $"no save file at {databasePath}");
+        using var connection = new SqliteConnection($"Data Source={databasePath};Mode=ReadWrite;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
+        command.Parameters.AddWithValue("$key", key);
+        command.Parameters.AddWithValue("$value", value);
+        command.ExecuteNonQuery();
+    }
 }

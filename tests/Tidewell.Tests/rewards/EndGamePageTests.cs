@@ -1,3 +1,4 @@
+using System.Numerics;
 using Keel.Storage;
 using Tidewell.Tests.UI;
 using Tidewell.Tests.Core;
@@ -33,7 +34,9 @@ public class EndGamePageTests
         Assert.False(_world.Object("HUD").ActiveSelf);
         Assert.True(_world.Object(shown).ActiveSelf);
         Assert.False(_world.Object(hidden).ActiveSelf);
-        Assert.Same(_world.Assets.Audio._audioData[sound].AudioClip, Assert.Single(_world.Scene.Sound.Pending).Clip);
+        // A win also ticks once: the arrow's rest position selects the first multiplier.
+        Assert.Contains(_world.Scene.Sound.Pending, played => ReferenceEquals(played.Clip, _world.Assets.Audio._audioData[sound].AudioClip));
+        Assert.Equal(isWin ? 2 : 1, _world.Scene.Sound.Pending.Count);
         Assert.Equal("Level 1", _page._levelText.Text);
         Assert.True(_page._buttonClaimRewardWin.SceneObject.ActiveSelf);
         Assert.True(_page._buttonClaimRewardLose.SceneObject.ActiveSelf);
@@ -49,7 +52,7 @@ public class EndGamePageTests
         Assert.False(_page._buttonClaimRewardLose.Interactable);
         Assert.False(_page._buttonLoadLevel.SceneObject.ActiveSelf);
         Assert.Equal(100, _page.BaseMoneyForLevel);
-        Assert.Equal("100 <sprite=0>", _page._rewardText!.Text);
+        Assert.Equal("100 <sprite=0>", _page._rewardFlyingCounterUpdater._rewardTextCounter.Text);
     }
 
     [Fact]
@@ -151,9 +154,9 @@ public class EndGamePageTests
     }
 
     [Theory]
-    [InlineData(false, 140)] // not earned: the base reward
-    [InlineData(true, 290)] // earned: three times the base, less what the level already counted
-    public void The_coins_reward_pays_at_the_end_of_the_frame_and_moves_on(bool isEarned, int paidTo)
+    [InlineData(false, 140, 0f, 0.01f)] // not earned: the base reward, at the end of the frame
+    [InlineData(true, 290, 2.0f, 0.2f)] // earned: three times the base, less what the level already counted, once the coins have flown
+    public void The_coins_reward_pays_and_moves_on(bool isEarned, int paidTo, float quietSeconds, float paySeconds)
     {
         _world.Play();
         _world.Pages.SwitchPageOn<EndGamePageUI>([true, 40]);
@@ -163,7 +166,9 @@ public class EndGamePageTests
         _page.HandleUserEarnedCoinsReward(isEarned);
         Assert.Equal(40, Score);
 
-        _world.Sim.Step();
+        _world.Sim.Run(quietSeconds);
+        Assert.Equal(40, Score);
+        _world.Sim.Run(paySeconds);
 
         Assert.Equal(paidTo, Score);
         Assert.Equal(0, _world.Assets.Score.LocalScore);
@@ -234,6 +239,101 @@ public class EndGamePageTests
         _world.Pages.SwitchPageOn<MainPageUI>([]);
 
         Assert.False(ads.HasRewardSubscribers);
+    }
+
+    [Fact]
+    public void After_a_finish_the_claim_text_is_the_first_multiplier_times_the_money_at_once()
+    {
+        _world.Play();
+
+        _world.Assets.GameIsFinished.Raise(true);
+
+        Assert.Equal(40, _page.BaseMoneyForLevel);
+        Assert.Equal("80  <sprite=0>", _page._textClaimRewardWin.Text);
+        Assert.Equal(80, _page.MoneyForLevel);
+    }
+
+    [Fact]
+    public void A_claim_flies_the_coins_to_the_page_counter_then_pays_the_multiplied_reward_once_and_moves_on()
+    {
+        _world.Play();
+        _world.Assets.GameIsFinished.Raise(true);
+        _world.Sim.Run(0.2f);
+
+        Pointer.Press(_world.Sim, _page._buttonClaimRewardWin);
+        _world.Sim.Step();
+
+        // The page's own counter shows the claim; the saved money waits for the page to pay it.
+        Assert.Equal("80 <sprite=0>", _page._rewardFlyingCounterUpdater._rewardTextCounter.Text);
+        Assert.Equal(40, Score);
+        Assert.NotEmpty(_world.Object("Coin Flights").Children);
+
+        _world.Sim.Run(2.2f);
+        Assert.Equal(120, Score);
+        Assert.Equal(1, StoredLevel);
+        Assert.Equal(0, _world.Assets.Score.LocalScore);
+    }
+
+    [Fact]
+    public void A_load_press_during_the_coins_flight_pays_once_and_moves_on_one_level()
+    {
+        _world.Play();
+        _world.Assets.GameIsFinished.Raise(true);
+        _world.Sim.Run(0.2f);
+        Pointer.Press(_world.Sim, _page._buttonClaimRewardWin);
+
+        _world.Sim.Run(1.9f);
+        Pointer.Press(_world.Sim, _page._buttonLoadLevel);
+        _world.Sim.Run(2f);
+
+        Assert.Equal(80, Score);
+        Assert.Equal(1, StoredLevel);
+        Assert.Equal("Coral Shallows", _world.LiveLevel.Name);
+    }
+
+    [Fact]
+    public void A_button_wake_left_over_from_an_earlier_opening_does_nothing_to_the_next_one()
+    {
+        _world.Play();
+        _world.Assets.GameIsFinished.Raise(false);
+        _world.Sim.Run(1f);
+        _world.Pages.SwitchPageOn<MainPageUI>([]);
+        _world.Sim.Run(0.5f);
+        _world.Assets.GameIsFinished.Raise(true);
+
+        _world.Sim.Run(0.7f);
+        Assert.False(_page._buttonLoadLevel.SceneObject.ActiveSelf);
+
+        _world.Sim.Run(1.4f);
+        Assert.True(_page._buttonLoadLevel.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_reward_that_comes_out_below_zero_pays_nothing()
+    {
+        _world.Play();
+        _world.Assets.GameIsFinished.Raise(true);
+        _world.Assets.Score.LocalScore = 500;
+
+        _page.HandleUserEarnedCoinsReward(true);
+        _world.Sim.Run(2.3f);
+
+        Assert.Equal(40, Score);
+        Assert.Equal(1, StoredLevel);
+    }
+
+    [Fact]
+    public void Nothing_but_the_page_listens_on_its_reward_channel_so_the_main_counter_never_pays_it()
+    {
+        _world.Play();
+        _world.Assets.GameIsFinished.Raise(true);
+
+        _page._rewardFlyingEvent!.Raise(Vector3.Zero, 70, false);
+
+        Assert.Equal(40, Score);
+        Assert.Equal(70, _world.Assets.Score.LocalScore);
+        Assert.Equal("40 <sprite=0>", _world.Object("Money").GetComponent<Keel.UI.TextLabel>()!.Text);
+        Assert.Equal("70 <sprite=0>", _page._rewardFlyingCounterUpdater._rewardTextCounter.Text);
     }
 
     private static MemoryPreferenceStore Store(params (string Key, int Value)[] entries) => LevelWorld.StoreWith(entries);

@@ -119,12 +119,30 @@ public sealed class RewardFlyingCounterUpdaterTests
         Assert.Equal(0, allocated);
     }
 
-    private void Spawn()
+    [Fact]
+    public void In_local_mode_it_counts_the_levels_money_and_never_shows_or_touches_the_saved_money()
+    {
+        _store.SetInt(ScoreData.SCORE_KEY_NAME, 300);
+        _money.LocalScore = 5;
+        Spawn(isGlobal: false);
+        _counter.UpdateRewardCounter("100");
+
+        _money.Score = 999;
+        Assert.Equal("100" + COIN, _label.Text);
+
+        _channels[1].Raise(Vector3.Zero, 40);
+        Assert.Equal(999, _money.Score);
+        Assert.Equal(45, _money.LocalScore);
+        Assert.Equal("45" + COIN, _label.Text);
+    }
+
+    private void Spawn(bool isGlobal = true)
     {
         var label = _scene.CreateObject("Money counter");
         label.AddComponent(_label);
         _counter = label.AddComponent(new RewardFlyingCounterUpdater
         {
+            _isGlobal = isGlobal,
             _playerData = _money,
             _rewardFlyingEventArray = _channels,
             _rewardTextCounter = _label,

@@ -21,8 +21,6 @@ public static class ShellContent
     private const string PANEL = "#FDFCF7";
     private const string INK = "#22333B";
     private const string SEA_BLUE = "#1B6CA8";
-    private const string GOLD = "#F2A541";
-    private const string CORAL = "#E07A5F";
 
     /// <summary>Builds the shell and returns the money counter's label, where sold coins end their flight.</summary>
     public static RectTransform Build(Scene scene, GameAssets assets, Template[] levels)
@@ -53,7 +51,7 @@ public static class ShellContent
 
         var moneyCounter = BuildMainPage(scene, pagesRoot, assets);
         BuildSettingsPage(scene, pagesRoot, assets);
-        BuildEndPage(scene, pagesRoot, assets, gameController, game.GetComponent<AdvController>()!);
+        EndPageBuilder.Build(scene, pagesRoot, assets, gameController, game.GetComponent<AdvController>()!);
 
         scene.Add(game);
         scene.Add(uiRoot);
@@ -121,49 +119,6 @@ public static class ShellContent
         var animator = track.SceneObject.AddComponent(new Animator());
         track.SceneObject.AddComponent(new SwitchKnob { _animator = animator, _knob = knob.SceneObject.GetComponent<RectTransform>()!, _track = track, _travel = 50f });
         return track.SceneObject.AddComponent(new SwitchButton { _animator = animator, _isOn = true });
-    }
-
-    private static void BuildEndPage(Scene scene, SceneObject pagesRoot, GameAssets assets, GameController gameController, AdvController adv)
-    {
-        var page = Stretch(scene, pagesRoot, "End Page");
-        var window = Stretch(scene, page, "End Window");
-        Backdrop(scene, window, "Dim", "#0B1D2BB0", raycast: true);
-        var panel = Image(scene, window, "Panel", Centre, new Vector2(0f, 60f), new Vector2(900f, 1180f), PANEL, cornerRadius: 52f).SceneObject;
-        var levelText = Label(scene, panel, "Level Text", TopCentre, new Vector2(0f, -90f), new Vector2(800f, 80f), "Level 1", 54f, "#5C6B73");
-
-        var win = Stretch(scene, panel, "Win Panel");
-        Image(scene, win, "Sun Burst", TopCentre, new Vector2(0f, -300f), new Vector2(300f, 300f), GOLD, UiSprite.Star);
-        Label(scene, win, "Title", TopCentre, new Vector2(0f, -520f), new Vector2(820f, 120f), "Great catch!", 96f, SEA_BLUE);
-
-        var lose = Stretch(scene, panel, "Lose Panel");
-        Image(scene, lose, "Cross", TopCentre, new Vector2(0f, -300f), new Vector2(240f, 240f), CORAL, UiSprite.Cross);
-        Label(scene, lose, "Title", TopCentre, new Vector2(0f, -520f), new Vector2(820f, 120f), "The sea won this time", 72f, CORAL);
-
-        var rewardText = Label(scene, panel, "Reward", Centre, new Vector2(0f, -60f), new Vector2(700f, 110f), "0 <sprite=0>", 84f, INK);
-        // Each claim button lives in its own panel, so only the one of the outcome shows.
-        var claimWin = Button(scene, win, "Claim Win Button", BottomCentre, new Vector2(0f, 330f), new Vector2(560f, 150f), GOLD, "", 60f);
-        var claimWinText = Label(scene, claimWin.SceneObject, "Claim Text", Centre, Vector2.Zero, new Vector2(540f, 130f), "Claim", 62f);
-        var claimLose = Button(scene, lose, "Claim Lose Button", BottomCentre, new Vector2(0f, 330f), new Vector2(560f, 150f), CORAL, "OK", 62f);
-        var loadLevel = Button(scene, panel, "Load Level Button", BottomCentre, new Vector2(0f, 140f), new Vector2(560f, 140f), SEA_BLUE, "Continue", 60f);
-
-        page.AddComponent(new EndGamePageUI
-        {
-            uIElement = [window],
-            _playerData = assets.Score,
-            _levelManagerData = assets.Levels,
-            _levelChangedEvent = assets.LevelChanged,
-            _gameController = gameController,
-            _levelText = levelText,
-            _rewardText = rewardText,
-            _buttonLoadLevel = loadLevel,
-            _buttonClaimRewardLose = claimLose,
-            _buttonClaimRewardWin = claimWin,
-            _textClaimRewardWin = claimWinText,
-            _winPanel = win,
-            _losePanel = lose,
-            _audioDataManager = assets.Audio,
-            _advController = adv,
-        });
     }
 
     private static SceneObject BuildOverlay(Scene scene, GameAssets assets)
