@@ -46,8 +46,9 @@ public sealed class FishingController : Component
     internal SceneObject fishingPole = null!;
 
     /// <summary>
-    /// The on-screen stick, when the scene has one. It carries the keys and a gamepad as well as
-    /// presses, so all of them walk by the same rules; without it the axes are read from the input.
+    /// The on-screen stick, when the scene has one: while a press holds it, its values are the axes.
+    /// Otherwise the axes come straight from the keys and a gamepad, read at the physics step itself,
+    /// so a key walks (and hides the rod) in the very step it goes down.
     /// </summary>
     internal FloatingJoystick? _joystick;
 
@@ -137,7 +138,7 @@ public sealed class FishingController : Component
         fishingPole.SetActive(true);
     }
 
-    private float Axis(string name) => _joystick is null
+    private float Axis(string name) => _joystick is null || !_joystick.IsHeld || _joystick.IsHeldByKeys
         ? Scene.Input.GetAxis(name)
         : name == HORIZONTAL_AXIS ? _joystick.Horizontal : _joystick.Vertical;
 

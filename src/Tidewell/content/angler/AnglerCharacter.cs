@@ -97,13 +97,13 @@ internal static class AnglerCharacter
     }
 
     /// <summary>
-    /// The rod in the right hand. Held at the fishing pose it points forward and up at 55°: in the
-    /// arm's frame (turned −70° when fishing) that is 125°. The rest point of the tip sits on the
+    /// The rod in the right hand. Held at the fishing pose it points forward and up at 62°: in the
+    /// arm's frame (turned −70° when fishing) that is 132°. The rest point of the tip sits on the
     /// unbent rod; the line hangs straight down from the bent tip on a swaying hinge.
     /// </summary>
     private static (SceneObject Rod, Animator Anim, Transform TipRest, Transform Float) Rod(Scene scene, SceneObject arm)
     {
-        const float tilt = 55f;
+        const float tilt = 62f;
         var rod = Empty(scene, arm, "Fishing Rod", new Vector3(0f, -0.6f, 0f));
         rod.Transform.LocalEulerAngles = new Vector3(tilt + 70f, 0f, 0f);
         var anim = rod.AddComponent(new Animator());
@@ -128,9 +128,9 @@ internal static class AnglerCharacter
             Axis = Vector3.UnitX,
             Stiffness = 6f,
             Damping = 1.2f,
-            MinAngle = -25f,
-            MaxAngle = 25f,
-            SwayStrength = 30f,
+            MinAngle = -12f,
+            MaxAngle = 12f,
+            SwayStrength = 15f,
             SwayFrequency = 0.35f,
         });
         line.AddComponent(new HingeJointFix());

@@ -28,8 +28,8 @@ internal static class AnglerTuning
 
     public const float PIER_WIDTH = 2.6f;
 
-    /// <summary>The zone starts where the planks leave the sand.</summary>
-    public const float ZONE_START_Z = 9f;
+    /// <summary>The zone is the far half of the pier, where a cast reaches past the planks into the water.</summary>
+    public const float ZONE_START_Z = 10.5f;
 
     /// <summary>High and behind, looking down at 50°: the island and the pier both in view.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 11f, -9f);
@@ -45,10 +45,10 @@ internal static class AnglerTuning
     public const float ROD_BEND_DEGREES = 16f;
 
     /// <summary>The rod's length from butt to tip (three segments).</summary>
-    public const float ROD_LENGTH = 3f;
+    public const float ROD_LENGTH = 3.6f;
 
     /// <summary>From the rod tip to the float, long enough to reach the water off the pier.</summary>
-    public const float LINE_LENGTH = 3.3f;
+    public const float LINE_LENGTH = 3.4f;
 
     /// <summary>The lever knob's travel in interface units.</summary>
     public const float LEVER_RANGE = 90f;

@@ -39,7 +39,8 @@ internal static class AnglerUi
         var area = Stretch(scene, frame, "Stick Area");
         // Invisible, but it takes the press so the stick can appear wherever the player touches.
         area.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
-        joystick = area.AddComponent(new FloatingJoystick { BaseSize = 240f, DeadZone = 0.1f, HandleRange = 1f });
+        // The angler reads the keys itself; the stick shows only for presses.
+        joystick = area.AddComponent(new FloatingJoystick { BaseSize = 240f, DeadZone = 0.1f, HandleRange = 1f, UseKeys = false });
         return canvas;
     }
 
