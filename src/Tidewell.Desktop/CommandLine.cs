@@ -10,6 +10,8 @@ internal static class CommandLine
         Usage: Tidewell.Desktop [options]
 
           --help               show this text and exit
+          --scene NAME         the scene to start: boat (the boat game, default) or angler
+                               (the walking angler on an island with a pier)
           --frames N           run N frames, then exit
           --screenshot FILE    write the last frame drawn to FILE as a PNG
           --screenshot-at SECONDS:FILE
@@ -86,6 +88,16 @@ internal static class CommandLine
                     if (!TakeValue(args, ref i, arg, inlineValue, out var timed, out error)) return false;
                     if (!TryParseTimedShot(timed, out var shot, out error)) return false;
                     options = options with { ScreenshotsAt = options.ScreenshotsAt.With(shot) };
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var sceneName, out error)) return false;
+                    if (!GameScenes.Catalog.TryGet(sceneName, out _))
+                    {
+                        error = $"unknown scene '{sceneName}'; the scenes are {GameScenes.Catalog.NameList}";
+                        return false;
+                    }
+
+                    options = options with { Scene = sceneName };
                     break;
                 case "--save-dir":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var dir, out error)) return false;

@@ -5,6 +5,9 @@ internal sealed record CommandLineOptions
 {
     public bool Help { get; init; }
 
+    /// <summary>Which scene of <see cref="GameScenes.Catalog"/> to start.</summary>
+    public string Scene { get; init; } = GameScenes.Catalog.DefaultName;
+
     /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -2,7 +2,6 @@ using Keel.Diagnostics;
 using Keel.Raylib.Hosting;
 using Keel.Scenes;
 using Keel.Sqlite;
-using Tidewell.Content;
 
 namespace Tidewell.Desktop;
 
@@ -50,7 +49,9 @@ public static class Program
                 Log = log,
                 Seed = Environment.TickCount,
             });
-            GameContent.Build(scene);
+            // The name was checked against the catalog when the command line was read.
+            GameScenes.Catalog.TryGet(options.Scene, out var chosen);
+            chosen.Build(scene);
 
             var host = new WindowHost(new WindowSettings
             {

@@ -96,4 +96,32 @@ public class CommandLineTests
     {
         Assert.Equal(exitCode, Program.Main(args.Split(' ')));
     }
+
+    [Theory]
+    [InlineData("", "boat")]
+    [InlineData("--scene angler", "angler")]
+    [InlineData("--scene=boat", "boat")]
+    [InlineData("--scene angler --frames 3", "angler")]
+    public void The_boat_game_is_the_default_scene_and_scene_picks_another(string args, string scene)
+    {
+        Assert.True(CommandLine.TryParse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var options, out var error), error);
+        Assert.Equal(scene, options.Scene);
+    }
+
+    [Theory]
+    [InlineData("--scene pond")]
+    [InlineData("--scene Angler")]
+    [InlineData("--scene")]
+    public void An_unknown_or_missing_scene_name_is_a_mistake_that_exits_with_the_usage(string args)
+    {
+        Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));
+        Assert.Contains("scene", error);
+        Assert.Equal(Program.EXIT_USAGE, Program.Main(args.Split(' ')));
+    }
+
+    [Fact]
+    public void The_usage_names_every_scene_there_is()
+    {
+        foreach (var entry in GameScenes.Catalog.Entries) Assert.Contains(entry.Name, CommandLine.USAGE);
+    }
 }

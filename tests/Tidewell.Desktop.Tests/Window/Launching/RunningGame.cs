@@ -112,6 +112,10 @@ internal sealed class RunningGame : IDisposable
     public void Press(string window, string key) =>
         Xdotool.Run(_display, ["keydown", "--window", window, key, "sleep", HOLD_SECONDS, "keyup", "--window", window, key]);
 
+    /// <summary>Holds a key down for <paramref name="seconds"/>, as a player walking with it would.</summary>
+    public void HoldKey(string window, string key, double seconds) =>
+        Xdotool.Run(_display, ["keydown", "--window", window, key, "sleep", seconds.ToString("0.###", CultureInfo.InvariantCulture), "keyup", "--window", window, key]);
+
     /// <summary>
     /// Esc, which ends the game. Only the press is sent: the window is gone by the time a release
     /// would arrive, and a synthetic press leaves no key held on the X server.
