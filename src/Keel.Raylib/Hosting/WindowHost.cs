@@ -39,8 +39,9 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             using var audio = AudioDevice.Open(log);
             using var sounds = new SoundPlayer(audio.IsReady);
             using var renderer = new SceneRenderer(log);
+            using var target = new SceneTarget();
             using var ui = new UiRenderer(log);
-            return Loop(scene, renderer, ui, sounds);
+            return Loop(scene, new FrameDrawer(renderer, target, ui, settings.RenderScale), sounds);
         }
         finally
         {
@@ -69,7 +70,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         return false;
     }
 
-    private int Loop(Scene scene, SceneRenderer renderer, UiRenderer ui, SoundPlayer sounds)
+    private int Loop(Scene scene, FrameDrawer drawer, SoundPlayer sounds)
     {
         var frames = 0;
         var shotWritten = false;
@@ -99,7 +100,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             frames++;
 
             BeginDrawing();
-            DrawFrame(scene, renderer, ui);
+            drawer.Draw(scene);
             timed.TakeDue(GetTime(), log);
             if (last && settings.ScreenshotPath is { } path) shotWritten = ScreenCapture.Save(path, log);
             EndDrawing();
@@ -120,7 +121,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         if (settings.ScreenshotPath is { } closingPath && !shotWritten)
         {
             BeginDrawing();
-            DrawFrame(scene, renderer, ui);
+            drawer.Draw(scene);
             shotWritten = ScreenCapture.Save(closingPath, log);
             EndDrawing();
         }
@@ -144,11 +145,5 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         if (timing.ClearMeasured == 0) return;
         log.Log(timing.ClearSummary());
         log.Log(timing.RatioLine());
-    }
-
-    private static void DrawFrame(Scene scene, SceneRenderer renderer, UiRenderer ui)
-    {
-        renderer.Draw(scene);
-        ui.Draw(scene.Ui.BuildDrawList());
     }
 }
