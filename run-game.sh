@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Builds Tidewell in Release and starts it. Arguments go to the game: ./run-game.sh --help
+# Builds Tidewell in Release (when something changed) and starts it. Arguments go to the game: ./run-game.sh --help
 # It installs nothing but the OpenGL and X libraries the window cannot open without, and only
 # when they are missing and it runs as root.
 set -euo pipefail
@@ -32,11 +32,21 @@ if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
   echo "run-game: no display (DISPLAY is unset); under a virtual one: Xvfb :99 -screen 0 1200x2000x24 & DISPLAY=:99 ./run-game.sh" >&2
 fi
 
-build_log=$(mktemp)
-if ! dotnet build src/Tidewell.Desktop/Tidewell.Desktop.csproj -c Release -nologo >"$build_log" 2>&1; then
-  cat "$build_log" >&2
+# Build only when a source, project or content file is newer than the last build: a start with
+# nothing changed skips the build's ~3 s of up-to-date checks.
+game=src/Tidewell.Desktop/bin/Release/net10.0/Tidewell.Desktop.dll
+stamp=src/Tidewell.Desktop/bin/Release/.run-game-built
+if [[ ! -f "$game" || ! -f "$stamp" ]] \
+  || [[ -n $(find src Directory.Build.props \( -path '*/bin' -o -path '*/obj' \) -prune -o -type f -newer "$stamp" -print -quit) ]]; then
+  build_log=$(mktemp)
+  started=$(mktemp)
+  if ! dotnet build src/Tidewell.Desktop/Tidewell.Desktop.csproj -c Release -nologo >"$build_log" 2>&1; then
+    cat "$build_log" >&2
+    rm -f "$build_log" "$started"
+    exit 1
+  fi
+  # Stamped with the time the build began, so a file saved during the build still counts as new.
+  mv "$started" "$stamp"
   rm -f "$build_log"
-  exit 1
 fi
-rm -f "$build_log"
-exec dotnet src/Tidewell.Desktop/bin/Release/net10.0/Tidewell.Desktop.dll "$@"
+exec dotnet "$game" "$@"

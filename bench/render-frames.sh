@@ -1,13 +1,17 @@
 #!/usr/bin/env bash
-# Render benchmark: the real game in its window for N frames with no frame-rate cap, and the line
-# the game logs at exit ("frames: N, mean frame ms: X (... fps ...)"). The first 30 frames are left
-# out of the mean. A fresh save each run, so every run starts in the same place (under the start
-# overlay, boat at the start). Without DISPLAY it starts a virtual display of its own.
-# Usage: bench/render-frames.sh [FRAMES] [more game options]     (default 600 frames)
+# Render benchmark: the real game in its window with no frame-rate cap, taking turns every 40 frames
+# between game frames and frames that only clear and swap (--bench), at 1080x1920 and then 540x960.
+# Each size logs p50, p99 and max of the game frame (and of its logic and drawing) and of the
+# clear-and-swap frame; the first 30 frames, and the first of each block, are left out. The last line
+# is for scripts: "p99 shipped X ms, p99 clear-and-swap Y ms, ratio Z" at 540x960. A fresh save each
+# run, so every run starts in the same place (under the start overlay, boat at the start). Without
+# DISPLAY it starts a virtual display of its own.
+# Usage: bench/render-frames.sh [FRAMES] [more game options]     (default 1200 frames per size)
+# GAME=path/to/Tidewell.Desktop.dll runs that build instead of building this tree.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-frames=${1:-600}
+frames=${1:-1200}
 shift || true
 save=$(mktemp -d)
 xvfb_pid=""
@@ -28,4 +32,14 @@ if [[ -z "${DISPLAY:-}" ]]; then
   done
 fi
 
-./run-game.sh --frames "$frames" --max-fps 0 --save-dir "$save" "$@" 2>&1 | grep -E "^[0-9:.]+ \[(info|warning|error)\] (frames: |.*error)" || true
+game() {
+  if [[ -n "${GAME:-}" ]]; then dotnet "$GAME" "$@"; else ./run-game.sh "$@"; fi
+}
+
+for size in 1080x1920 540x960; do
+  rm -rf "${save:?}"/*
+  echo "== $size"
+  game --frames "$frames" --max-fps 0 --bench --size "$size" --save-dir "$save" "$@" 2>&1 \
+    | grep -E "^[0-9:.]+ \[(info|warning|error)\] (frames: |game frame ms|clear-and-swap|p99 shipped|.*error)" \
+    | sed -E 's/^[0-9:.]+ \[info\] //' || true
+done

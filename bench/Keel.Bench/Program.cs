@@ -13,6 +13,8 @@ public static class Program
         ("fish-grid", FishSwarmBench.RunGrid),
         ("fish-allpairs", FishSwarmBench.RunAllPairs),
         ("shipped-world", ShippedWorldBench.Run),
+        ("shipped-sim", ShippedSimulationBench.Run),
+        ("events", GameEventBench.Run),
     ];
 
     public static int Main(string[] args)

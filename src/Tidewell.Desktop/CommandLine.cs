@@ -23,6 +23,11 @@ internal static class CommandLine
           --editor             editor mode: debug keys work
           --msaa               smooth edges with 4x multisampling (slower)
           --max-fps N          pace frames to at most N per second; 0 for no limit, to measure (default 60)
+          --size WxH           open the window W by H pixels (default 540x960)
+          --render-scale S     draw the 3D scene at S times the window's size (0.25 to 1), then scale it up;
+                               the interface stays sharp (default: 1, or less on a large window)
+          --bench              take turns between game frames and frames that only clear and swap, and
+                               log p50, p99 and max of both at exit (with --frames)
         """;
 
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
@@ -40,7 +45,7 @@ internal static class CommandLine
                 arg = arg[..equals];
             }
 
-            if (inlineValue is not null && arg is "--help" or "--reset-progress" or "--editor" or "--msaa")
+            if (inlineValue is not null && arg is "--help" or "--reset-progress" or "--editor" or "--msaa" or "--bench")
             {
                 error = $"{arg} takes no value";
                 return false;
@@ -59,6 +64,30 @@ internal static class CommandLine
                     break;
                 case "--msaa":
                     options = options with { Msaa = true };
+                    break;
+                case "--bench":
+                    options = options with { Bench = true };
+                    break;
+                case "--size":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var size, out error)) return false;
+                    if (!TryParseSize(size, out var width, out var height))
+                    {
+                        error = $"--size needs WIDTHxHEIGHT in pixels, such as 1080x1920, not '{size}'";
+                        return false;
+                    }
+
+                    options = options with { Width = width, Height = height };
+                    break;
+                case "--render-scale":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var scaleText, out error)) return false;
+                    if (!float.TryParse(scaleText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var scale)
+                        || !(scale >= 0.25f && scale <= 1f))
+                    {
+                        error = $"--render-scale needs a number from 0.25 to 1, not '{scaleText}'";
+                        return false;
+                    }
+
+                    options = options with { RenderScale = scale };
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var frames, out error)) return false;
@@ -110,6 +139,17 @@ internal static class CommandLine
         }
 
         return true;
+    }
+
+    /// <summary>"WxH", each at least the smallest window the host opens.</summary>
+    private static bool TryParseSize(string value, out int width, out int height)
+    {
+        width = height = 0;
+        var x = value.IndexOf('x');
+        return x > 0
+            && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 180 and <= 8192 && height is >= 320 and <= 8192;
     }
 
     /// <summary>"SECONDS:FILE": seconds a plain decimal number, at least 0; the file anything after the first colon.</summary>

@@ -26,4 +26,15 @@ internal sealed record CommandLineOptions
 
     /// <summary>Frame-rate cap; 0 for none; null for the window's default.</summary>
     public int? MaxFps { get; init; }
+
+    /// <summary>Take turns with clear-only frames and report both (a benchmark run).</summary>
+    public bool Bench { get; init; }
+
+    /// <summary>Window size in pixels; null for the host's default.</summary>
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    /// <summary>Share of the window's size the 3D scene is drawn at; null lets the host choose.</summary>
+    public float? RenderScale { get; init; }
 }

@@ -57,6 +57,10 @@ public static class Program
             {
                 Title = GameNames.TITLE,
                 Msaa = options.Msaa,
+                Width = options.Width ?? WindowSettings.DEFAULT_WIDTH,
+                Height = options.Height ?? WindowSettings.DEFAULT_HEIGHT,
+                RenderScale = options.RenderScale,
+                CompareClearFrames = options.Bench,
                 TargetFps = options.MaxFps ?? WindowSettings.DEFAULT_FPS,
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),

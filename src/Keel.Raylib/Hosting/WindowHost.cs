@@ -22,6 +22,11 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
     private const int MIN_WIDTH = 180;
     private const int MIN_HEIGHT = 320;
 
+    /// <summary>Frames per block when game frames and clear-only frames take turns.</summary>
+    private const int COMPARE_BLOCK = 40;
+
+    private static readonly Raylib_cs.Color _clearColor = new(20, 24, 32, 255);
+
     /// <summary>Opens the window, runs the frame loop until it ends, closes everything; the exit code.</summary>
     public int Run(Scene scene)
     {
@@ -34,8 +39,9 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             using var audio = AudioDevice.Open(log);
             using var sounds = new SoundPlayer(audio.IsReady);
             using var renderer = new SceneRenderer(log);
+            using var target = new SceneTarget();
             using var ui = new UiRenderer(log);
-            return Loop(scene, renderer, ui, sounds);
+            return Loop(scene, new FrameDrawer(renderer, target, ui, settings.RenderScale), sounds);
         }
         finally
         {
@@ -64,30 +70,47 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         return false;
     }
 
-    private int Loop(Scene scene, SceneRenderer renderer, UiRenderer ui, SoundPlayer sounds)
+    private int Loop(Scene scene, FrameDrawer drawer, SoundPlayer sounds)
     {
         var frames = 0;
         var shotWritten = false;
         var timed = new TimedCaptures(settings.TimedScreenshots);
-        var timing = new FrameTiming();
+        var timing = new FrameTiming(settings.FrameLimit ?? 0);
         while (!WindowShouldClose())
         {
+            var last = settings.FrameLimit is { } limit && frames + 1 >= limit;
+            var inBlock = frames % COMPARE_BLOCK;
+            if (settings.CompareClearFrames && frames / COMPARE_BLOCK % 2 == 1 && !last)
+            {
+                // The machine's floor: nothing but a clear and a swap, between blocks of game frames.
+                BeginDrawing();
+                ClearBackground(_clearColor);
+                EndDrawing();
+                frames++;
+                timing.FrameEnded(clearOnly: true, counted: inBlock > 0);
+                continue;
+            }
+
+            timing.LogicStarted();
             scene.Input.BeginFrame();
             InputReader.Read(scene.Input);
             scene.Screen.Resize(GetScreenWidth(), GetScreenHeight());
             scene.BeginFrame(GetFrameTime());
+            timing.LogicEnded();
             frames++;
-            var last = settings.FrameLimit is { } limit && frames >= limit;
 
             BeginDrawing();
-            DrawFrame(scene, renderer, ui);
+            drawer.Draw(scene);
             timed.TakeDue(GetTime(), log);
             if (last && settings.ScreenshotPath is { } path) shotWritten = ScreenCapture.Save(path, log);
             EndDrawing();
 
+            timing.LogicStarted();
             scene.EndFrame();
             sounds.Play(scene.Sound);
-            timing.FrameEnded();
+            timing.LogicEnded();
+            // The first game frame after a clear block pays for the switch; it is left out.
+            timing.FrameEnded(clearOnly: false, counted: !settings.CompareClearFrames || inBlock > 0);
             if (last) break;
         }
 
@@ -98,7 +121,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         if (settings.ScreenshotPath is { } closingPath && !shotWritten)
         {
             BeginDrawing();
-            DrawFrame(scene, renderer, ui);
+            drawer.Draw(scene);
             shotWritten = ScreenCapture.Save(closingPath, log);
             EndDrawing();
         }
@@ -118,11 +141,9 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         var cap = settings.TargetFps > 0 ? $"capped at {settings.TargetFps} fps" : "uncapped";
         log.Log(string.Create(CultureInfo.InvariantCulture,
             $"frames: {timing.Frames}, mean frame ms: {timing.MeanMs:F2} ({1000 / timing.MeanMs:F1} fps, {cap}), slowest ms: {timing.SlowestMs:F1}, over the last {timing.Measured}"));
-    }
-
-    private static void DrawFrame(Scene scene, SceneRenderer renderer, UiRenderer ui)
-    {
-        renderer.Draw(scene);
-        ui.Draw(scene.Ui.BuildDrawList());
+        log.Log($"{timing.Summary()} at {GetScreenWidth()}x{GetScreenHeight()}");
+        if (timing.ClearMeasured == 0) return;
+        log.Log(timing.ClearSummary());
+        log.Log(timing.RatioLine());
     }
 }

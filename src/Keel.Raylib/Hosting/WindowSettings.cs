@@ -3,9 +3,12 @@ namespace Keel.Raylib.Hosting;
 /// <summary>How the desktop window opens and how long it runs.</summary>
 public sealed record WindowSettings
 {
-    public int Width { get; init; } = 540;
+    public const int DEFAULT_WIDTH = 540;
+    public const int DEFAULT_HEIGHT = 960;
 
-    public int Height { get; init; } = 960;
+    public int Width { get; init; } = DEFAULT_WIDTH;
+
+    public int Height { get; init; } = DEFAULT_HEIGHT;
 
     public required string Title { get; init; }
 
@@ -16,6 +19,18 @@ public sealed record WindowSettings
 
     /// <summary>4× multisampling: smoother edges for about half the frame rate on software GL.</summary>
     public bool Msaa { get; init; }
+
+    /// <summary>
+    /// Take turns, in blocks of frames, between game frames and frames that only clear and swap, and
+    /// report both: the pair shows what the game costs over what the machine costs anyway.
+    /// </summary>
+    public bool CompareClearFrames { get; init; }
+
+    /// <summary>
+    /// Share of the window's size the 3D scene is drawn at before it is scaled up (the interface is
+    /// always drawn at the window's own size); null: full size, less on a large window.
+    /// </summary>
+    public float? RenderScale { get; init; }
 
     /// <summary>Stop after this many frames (a scripted run); null runs until the window closes.</summary>
     public int? FrameLimit { get; init; }

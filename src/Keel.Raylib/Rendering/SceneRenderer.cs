@@ -22,7 +22,8 @@ internal sealed class SceneRenderer : IDisposable
         _particles = new ParticlePass(log);
     }
 
-    public void Draw(Scene scene)
+    /// <summary>Draws onto whatever is bound, <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(Scene scene, int width, int height)
     {
         var camera = scene.MainCamera;
         if (camera is null)
@@ -32,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var t = camera.Transform;
-        var view = new ViewProjection(t.Position, t.Forward, t.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, scene.Screen.Width, scene.Screen.Height);
+        var view = new ViewProjection(t.Position, t.Forward, t.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height);
         SkyBackdrop.Draw(camera, view);
         var sea = scene.Sea;
         var lighting = FrameLighting.From(scene.Light, camera, sea);

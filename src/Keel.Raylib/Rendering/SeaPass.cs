@@ -8,11 +8,16 @@ using static Raylib_cs.Raylib;
 namespace Keel.Raylib.Rendering;
 
 /// <summary>Draws the scene's sea: a grid lifted into moving waves by its shader.</summary>
-internal sealed class SeaPass : IDisposable
+internal sealed unsafe class SeaPass : IDisposable
 {
-    /// <summary>Grid spacing in scene units: fine enough for the longer waves to keep their shape.</summary>
-    private const float CELL_SIZE = 1.25f;
-    private const int MAX_CELLS = 200;
+    /// <summary>
+    /// Grid spacing in scene units: coarse, as the pixel shader works the waves out itself; the grid
+    /// only carries the longer waves' shape. Its vertices are work on the main thread that software
+    /// GL cannot spread over its rasteriser threads.
+    /// </summary>
+    private const float CELL_SIZE = 4f;
+    private const int MAX_CELLS = 96;
+    private const int CAUSTIC_PIXELS = 320;
 
     private Material _material;
     private Mesh _grid;
@@ -22,6 +27,10 @@ internal sealed class SeaPass : IDisposable
     private readonly int _deepColorLoc;
     private readonly int _shallowColorLoc;
     private readonly LightingUniforms _lighting;
+    private readonly Texture2D _caustics;
+    private Keel.Mathematics.Color _deepColor;
+    private Keel.Mathematics.Color _shallowColor;
+    private bool _coloursSet;
 
     public SeaPass(DebugLog log)
     {
@@ -33,6 +42,8 @@ internal sealed class SeaPass : IDisposable
         _deepColorLoc = GetShaderLocation(shader, "deepColor");
         _shallowColorLoc = GetShaderLocation(shader, "shallowColor");
         _lighting = new LightingUniforms(shader);
+        _caustics = LoadCaustics();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _caustics;
     }
 
     public void Draw(SeaSurface sea, in FrameLighting lighting, float time)
@@ -41,8 +52,13 @@ internal sealed class SeaPass : IDisposable
         var shader = _material.Shader;
         SetShaderValue(shader, _timeLoc, time, ShaderUniformDataType.Float);
         SetShaderValue(shader, _waveHeightLoc, MathF.Max(0f, sea.WaveHeight), ShaderUniformDataType.Float);
-        SetShaderValue(shader, _deepColorLoc, ColorConvert.ToVector3(sea.DeepColor), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, _shallowColorLoc, ColorConvert.ToVector3(sea.ShallowColor), ShaderUniformDataType.Vec3);
+        if (!_coloursSet || sea.DeepColor != _deepColor || sea.ShallowColor != _shallowColor)
+        {
+            SetShaderValue(shader, _deepColorLoc, ColorConvert.ToVector3(sea.DeepColor), ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, _shallowColorLoc, ColorConvert.ToVector3(sea.ShallowColor), ShaderUniformDataType.Vec3);
+            (_deepColor, _shallowColor, _coloursSet) = (sea.DeepColor, sea.ShallowColor, true);
+        }
+
         _lighting.Set(lighting);
 
         // The sea lies level: only its position counts, and the waves are worked out in world units.
@@ -54,7 +70,34 @@ internal sealed class SeaPass : IDisposable
     public void Dispose()
     {
         if (_gridCells > 0) UnloadMesh(_grid);
+        // The material would unload its maps' textures too; the caustics are ours to unload, once.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
+        UnloadTexture(_caustics);
         UnloadMaterial(_material);
+    }
+
+    /// <summary>The caustic square on the GPU, repeating, with mipmaps so far water does not shimmer.</summary>
+    private static Texture2D LoadCaustics()
+    {
+        var pixels = CausticImage.Build(CAUSTIC_PIXELS);
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = CAUSTIC_PIXELS,
+                Height = CAUSTIC_PIXELS,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayscale,
+            };
+            texture = LoadTextureFromImage(image);
+        }
+
+        GenTextureMipmaps(ref texture);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
     }
 
     private void EnsureGrid(float size)

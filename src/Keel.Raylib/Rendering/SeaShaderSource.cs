@@ -3,7 +3,7 @@ namespace Keel.Raylib.Rendering;
 /// <summary>
 /// The moving sea. The vertex shader lifts the grid by a few travelling sine waves; the fragment
 /// shader works the same waves out again per pixel, plus finer ripples, for analytic normals that
-/// stay smooth however coarse the grid is. Deep and shallow colours blend by height, the sky shows
+/// stay smooth however coarse the grid is. The caustic lines come from a pre-drawn tiling texture. Deep and shallow colours blend by height, the sky shows
 /// at grazing angles, the sun glints, and crests get a little foam.
 /// </summary>
 internal static class SeaShaderSource
@@ -18,12 +18,12 @@ internal static class SeaShaderSource
             vec4(-0.93, -0.37, 3.7, 0.08));
         const float GRAVITY = 9.8;
 
-        // Height above the sea's rest level and its slope (dh/dx, dh/dz).
-        float waves(vec2 p, float t, float height, out vec2 slope)
+        // Height above the sea's rest level and its slope (dh/dx, dh/dz), from the first `count` waves.
+        float waves(vec2 p, float t, float height, int count, out vec2 slope)
         {
             float h = 0.0;
             slope = vec2(0.0);
-            for (int i = 0; i < WAVE_COUNT; i++)
+            for (int i = 0; i < count; i++)
             {
                 vec2 d = normalize(WAVE[i].xy);
                 float k = 6.2831853 / WAVE[i].z;
@@ -37,6 +37,9 @@ internal static class SeaShaderSource
         }
         """;
 
+    /// <summary>Must say <see cref="CausticImage.CELLS"/>: the texture's repeat, in cells.</summary>
+    internal const string CAUSTICS = "const float CAUSTIC_CELLS = 5.0;\n";
+
     public const string VERTEX = "#version 330\n" + WAVES + """
 
         in vec3 vertexPosition;
@@ -46,22 +49,27 @@ internal static class SeaShaderSource
         uniform float time;
         uniform float waveHeight;
         out vec3 fragPosition;
+        // The grid is coarse: only waves several cells long can be carried as geometry; the pixel
+        // shader shades all of them.
+        const int GEOMETRY_WAVES = 2;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec2 slope;
-            world.y += waves(world.xz, time, waveHeight, slope);
+            world.y += waves(world.xz, time, waveHeight, GEOMETRY_WAVES, slope);
             fragPosition = world.xyz;
             gl_Position = matProjection * matView * world;
         }
         """;
 
-    public const string FRAGMENT = "#version 330\n" + WAVES + LightingShaderChunk.FRAGMENT + """
+    public const string FRAGMENT = "#version 330\n" + WAVES + CAUSTICS + LightingShaderChunk.FRAGMENT + """
         in vec3 fragPosition;
         uniform float time;
         uniform float waveHeight;
         uniform vec3 deepColor;
         uniform vec3 shallowColor;
+        // The caustic network (CausticImage): a tiling square of light lines, CAUSTIC_CELLS cells across.
+        uniform sampler2D texture0;
         out vec4 finalColor;
 
         // Short ripples for the normal only: the grid is too coarse to carry them as geometry.
@@ -73,39 +81,11 @@ internal static class SeaShaderSource
             return s;
         }
 
-        vec2 hash2(vec2 p)
-        {
-            p = vec2(dot(p, vec2(127.1, 311.7)), dot(p, vec2(269.5, 183.3)));
-            return fract(sin(p) * 43758.5453);
-        }
-
-        // Distance to the nearest edge between drifting cells: the light network that sunlight
-        // draws on shallow water, here as a cheap stand-in for caustics.
-        float cellEdge(vec2 p, float t)
-        {
-            vec2 cell = floor(p);
-            vec2 inside = fract(p);
-            float nearest = 8.0;
-            float second = 8.0;
-            for (int y = -1; y <= 1; y++)
-            {
-                for (int x = -1; x <= 1; x++)
-                {
-                    vec2 g = vec2(float(x), float(y));
-                    vec2 o = 0.5 + 0.45 * sin(t + 6.2831853 * hash2(cell + g));
-                    float d = length(g + o - inside);
-                    if (d < nearest) { second = nearest; nearest = d; }
-                    else if (d < second) { second = d; }
-                }
-            }
-            return second - nearest;
-        }
-
         void main()
         {
             float height = max(waveHeight, 0.001);
             vec2 slope;
-            float h = waves(fragPosition.xz, time, height, slope);
+            float h = waves(fragPosition.xz, time, height, WAVE_COUNT, slope);
             float dist = length(viewPos - fragPosition);
             // Low waves seen from above barely shade; steeper normals make their shape read.
             slope *= 2.5;
@@ -126,15 +106,16 @@ internal static class SeaShaderSource
             colour += lightColor * pow(max(dot(n, halfway), 0.0), 200.0) * 1.2;
 
             float near = 1.0 - smoothstep(25.0, 70.0, dist);
-            vec2 cellPos = fragPosition.xz * 0.3 + slope * 0.8;
-            // A slow wobble keeps the cell edges from looking like cracked tiles.
-            cellPos += 0.3 * sin(cellPos.yx * 1.9 + vec2(time * 0.45, time * 0.35));
-            float wide = cellEdge(cellPos, time * 0.6);
-            float fine = cellEdge(cellPos * 1.9 + 7.3, time * 0.9);
-            float wideLines = 1.0 - smoothstep(0.0, 0.05 + fwidth(wide) * 1.5, wide);
-            float fineLines = 1.0 - smoothstep(0.0, 0.05 + fwidth(fine) * 1.5, fine);
-            float lines = max(wideLines * 0.55, fineLines * 0.22) * near * (0.6 + 0.4 * crest);
-            colour = mix(colour, shallowColor * 1.2 + 0.15, lines * 0.5);
+            if (near > 0.0)
+            {
+                vec2 cellPos = fragPosition.xz * 0.3 + slope * 0.8;
+                // A slow wobble keeps the network from looking like cracked tiles, and moves it.
+                cellPos += 0.3 * sin(cellPos.yx * 1.9 + vec2(time * 0.45, time * 0.35));
+                float wideLines = texture(texture0, (cellPos + vec2(0.11, 0.07) * time) / CAUSTIC_CELLS).r;
+                float fineLines = texture(texture0, (cellPos * 1.9 + 7.3 + vec2(-0.16, 0.12) * time) / CAUSTIC_CELLS).r;
+                float lines = max(wideLines * 0.55, fineLines * 0.22) * near * (0.6 + 0.4 * crest);
+                colour = mix(colour, shallowColor * 1.2 + 0.15, lines * 0.5);
+            }
 
             // Broken white lines along the highest crests.
             float streaks = 0.5 + 0.5 * sin(fragPosition.x * 0.9 + fragPosition.z * 0.4 + time * 0.5)

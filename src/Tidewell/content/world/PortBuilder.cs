@@ -58,7 +58,7 @@ internal static class PortBuilder
         return (root, port, stars);
     }
 
-    /// <summary>A burst of golden stars that removes itself once the last star fades.</summary>
+    /// <summary>A burst of golden stars that switches itself off once the last star fades, to be played again.</summary>
     private static Template StarBurst() => new("Star Burst", scene =>
     {
         var o = scene.CreateObject("Star Burst");
@@ -75,7 +75,7 @@ internal static class PortBuilder
             Gravity = new Vector3(0f, -6f, 0f),
             Shape = ParticleEmitterShape.Hemisphere,
             Sprite = Keel.UI.UiSprite.Star,
-            StopAction = ParticleStopAction.Destroy,
+            StopAction = ParticleStopAction.Disable,
         });
         return o;
     });

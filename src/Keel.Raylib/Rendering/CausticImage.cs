@@ -1,0 +1,79 @@
+namespace Keel.Raylib.Rendering;
+
+/// <summary>
+/// The light network sunlight draws on shallow water, worked out once at start-up as a tiling
+/// square: bright lines along the edges between jittered cells. The sea samples it twice per pixel
+/// instead of searching for the nearest cells itself, which cost more than all the rest of its shading.
+/// </summary>
+internal static class CausticImage
+{
+    /// <summary>Cells across the square; the pattern repeats after this many, so it tiles seamlessly.</summary>
+    public const int CELLS = 5;
+
+    /// <summary>Half the width of a line, in cells: soft enough for bilinear filtering to keep it smooth.</summary>
+    private const float LINE_WIDTH = 0.07f;
+
+    /// <summary>One byte per pixel, 255 on a line, 0 inside a cell; rows from the top, <paramref name="size"/> square.</summary>
+    public static byte[] Build(int size)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(size, 16);
+        var pixels = new byte[size * size];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var edge = EdgeDistance((x + 0.5f) / size * CELLS, (y + 0.5f) / size * CELLS);
+                var line = 1f - SmoothStep(0f, LINE_WIDTH, edge);
+                pixels[y * size + x] = (byte)MathF.Round(line * 255f);
+            }
+        }
+
+        return pixels;
+    }
+
+    /// <summary>How much nearer the nearest cell's point is than the second nearest's: 0 on an edge.</summary>
+    private static float EdgeDistance(float px, float py)
+    {
+        var cellX = MathF.Floor(px);
+        var cellY = MathF.Floor(py);
+        var nearest = 8f;
+        var second = 8f;
+        for (var gy = -1; gy <= 1; gy++)
+        {
+            for (var gx = -1; gx <= 1; gx++)
+            {
+                var (ox, oy) = Point((int)cellX + gx, (int)cellY + gy);
+                var d = MathF.Sqrt(Square(cellX + gx + ox - px) + Square(cellY + gy + oy - py));
+                if (d < nearest)
+                {
+                    second = nearest;
+                    nearest = d;
+                }
+                else if (d < second) second = d;
+            }
+        }
+
+        return second - nearest;
+    }
+
+    /// <summary>Where a cell's point sits inside it; wrapped, so the cells past one side are the other side's.</summary>
+    private static (float X, float Y) Point(int x, int y)
+    {
+        x = ((x % CELLS) + CELLS) % CELLS;
+        y = ((y % CELLS) + CELLS) % CELLS;
+        var h = (uint)(x * 73856093) ^ (uint)(y * 19349663);
+        h = (h ^ (h >> 13)) * 0x5bd1e995u;
+        h ^= h >> 15;
+        var a = (h & 0xffff) / 65535f;
+        var b = (h >> 16) / 65535f;
+        return (0.5f + 0.42f * MathF.Sin(6.2831853f * a), 0.5f + 0.42f * MathF.Sin(6.2831853f * b));
+    }
+
+    private static float Square(float v) => v * v;
+
+    private static float SmoothStep(float from, float to, float v)
+    {
+        var t = Math.Clamp((v - from) / (to - from), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+}
