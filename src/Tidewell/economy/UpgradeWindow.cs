@@ -164,6 +164,15 @@ public class UpgradeWindow : Component
         }
     }
 
+    /// <summary>
+    /// Closes the window as its close button does, if it is open: a building opening its own window
+    /// closes the other one, so the two never lie over each other.
+    /// </summary>
+    public void CloseIfOpen()
+    {
+        if (SceneObject.ActiveSelf && _sceneData is not null) OnClose();
+    }
+
     private void OnClose()
     {
         // Hiding the window clears the registry it held, so keep it for the joystick.

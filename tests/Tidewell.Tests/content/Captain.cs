@@ -114,7 +114,10 @@ internal sealed class Captain
     {
         var row = _data.UpgradePlayerWindow.ItemsUpgradeList.Single(r => r.TypeItemUpgrade == kind);
         Assert.True(row.BuyButton.Interactable, $"the {kind} row cannot be bought with {_data.PlayerData.Score} money at {row.Price}");
+        var before = _data.PlayerData.Score;
         _helm.Tap(Centre(row.BuyButton));
+        if (_data.PlayerData.Score == before && row.Price > 0)
+            Assert.Fail($"tap on {Centre(row.BuyButton)} hovered {_scene.Ui.Hovered?.SceneObject.Name} under {_scene.Ui.Hovered?.SceneObject.Parent?.Name}; row {row.Level} {row.PriceText}");
     }
 
     public void CloseDockWindow()

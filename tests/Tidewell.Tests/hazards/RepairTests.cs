@@ -26,6 +26,27 @@ public sealed class RepairTests
     }
 
     [Fact]
+    public void Each_building_closes_the_other_ones_window_so_they_never_overlap()
+    {
+        var w = new UpgradeWorld().Started();
+
+        w.OpenFor(TypeItemUpgrade.CountBots);
+        w.SailOut();
+        w.OpenFor(TypeItemUpgrade.Speed);
+
+        Assert.True(w.PlayerWindow.SceneObject.ActiveSelf);
+        Assert.False(w.BotsWindow.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(470f, 300f), w.JoystickArea);
+
+        w.SailOut();
+        w.OpenFor(TypeItemUpgrade.CountBots);
+
+        Assert.False(w.PlayerWindow.SceneObject.ActiveSelf);
+        Assert.True(w.BotsWindow.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(470f, 300f), w.JoystickArea);
+    }
+
+    [Fact]
     public void Only_the_boat_body_tagged_Player_opens_the_window()
     {
         var w = new UpgradeWorld().Started();
