@@ -13,6 +13,7 @@ public static class Program
         ("fish-grid", FishSwarmBench.RunGrid),
         ("fish-allpairs", FishSwarmBench.RunAllPairs),
         ("shipped-world", ShippedWorldBench.Run),
+        ("shipped-open", ShippedWorldBench.RunAllOpen),
         ("shipped-sim", ShippedSimulationBench.Run),
         ("events", GameEventBench.Run),
     ];
