@@ -22,7 +22,7 @@ public sealed class BotsParentTests
         {
             var bot = w.BotsParent.SpawnedBots[k];
             Assert.Equal(w.BotPoints[k].Transform.Position, bot.Transform.Position);
-            Assert.Same(w.BotsParent.SceneObject, bot.Parent);
+            Assert.Same(w.BotsParent.SceneObject, bot.SceneObject.Parent);
         }
     }
 }
