@@ -239,8 +239,38 @@ public sealed class NavAgent : Component
             next = world.IsOpenForMove(alongX) ? alongX : world.IsOpenForMove(alongZ) ? alongZ : position;
         }
 
+        // Twice: easing off one neighbour can bring the hull nearer to another already looked at.
+        next = KeepApart(agents, position, KeepApart(agents, position, next));
+        if (!world.IsOpenForMove(next) && world.IsOpenForMove(position)) next = position;
+
         Velocity = (next - position) / dt;
         Move(next, rotation);
+    }
+
+    /// <summary>
+    /// Takes away the part of the move that would bring the hull nearer to one it already touches, so
+    /// steering alone never lets two agents sail into each other, whatever the way pulls.
+    /// </summary>
+    private Vector3 KeepApart(IReadOnlyList<NavAgent> agents, Vector3 position, Vector3 next)
+    {
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (other == this) continue;
+            var otherPosition = other.Transform.Position;
+            var touching = _radius + other._radius;
+            var after = Flat(next - otherPosition);
+            if (after.LengthSquared() >= touching * touching) continue;
+            var before = Flat(position - otherPosition);
+            var distance = before.Length();
+            if (distance < 1e-5f) continue;
+            var normal = before / distance;
+            var move = next - position;
+            var closing = Vector3.Dot(move, normal);
+            if (closing < 0f) next = position + move - normal * closing;
+        }
+
+        return next;
     }
 
     private void Arrive()
