@@ -10,9 +10,9 @@ namespace Keel.Navigation;
 /// finds, at <see cref="Speed"/>, turning at most <see cref="AngularSpeed"/> degrees a second and
 /// stopping within <see cref="StoppingDistance"/>. It moves at every physics step: through the
 /// <see cref="Rigidbody"/> on its object when there is one (make it kinematic: the way already keeps
-/// clear of solids), else the transform. Other agents are kept at least their two radii apart: an agent
-/// under way steers off anyone it is about to touch, passing on the right of one it meets, and stops
-/// beside a stopped agent that sits on its goal. Agents that are stopped stay where they are.
+/// clear of solids), else the transform. Other agents are kept their two radii apart: an agent under
+/// way never closes on one it touches, bears off to the right of one ahead, and stops beside a stopped
+/// agent that lies nearer its goal (so a crowd at one point settles round it). Stopped agents stay put.
 /// <para>
 /// Agents step in the order they first joined, each from the positions all agents had before the
 /// step, so the same scene always sails the same way. A destination with no way to it over the
@@ -28,14 +28,17 @@ public sealed class NavAgent : Component
     // How strongly touching agents push apart, against the pull of the way.
     private const float SEPARATION_WEIGHT = 2f;
 
-    // Of the separation push, how much goes sideways (to the right) when the other one is ahead.
+    // How hard an agent bears off to the right of one ahead of it.
     private const float PASS_RIGHT_WEIGHT = 0.6f;
 
     // Turning sharply, a boat slows to this part of its speed instead of sailing off its way.
     private const float MIN_TURN_SPEED = 0.25f;
 
-    // Beside a stopped agent, the goal counts as reached within this many of the two radii.
-    private const float CROWD_REACH = 2f;
+    // Beside a stopped agent nearer the goal, the goal counts as reached within this many of the two radii.
+    private const float CROWD_REACH = 4f;
+
+    // Others nearer than this many of the two radii are steered round.
+    private const float AVOID_RANGE = 1.5f;
 
     // Agents this much further than touching are still seen as touching, so they do not jitter at the edge.
     private const float TOUCH_SLACK = 0.3f;
@@ -192,24 +195,27 @@ public sealed class NavAgent : Component
         {
             var other = agents[i];
             if (other == this) continue;
-            var away = Flat(position - other.Transform.Position);
+            var otherPosition = other.Transform.Position;
+            var away = Flat(position - otherPosition);
             var distance = away.Length();
             var touching = _radius + other._radius;
-            if (distance >= touching + TOUCH_SLACK) continue;
+            var range = touching * AVOID_RANGE;
+            if (distance >= range) continue;
 
-            // Beside one that has stopped on (or next to) our goal: this is as near as we get.
-            if (other._stopped && remaining <= _stoppingDistance + CROWD_REACH * touching)
+            // Beside one that has stopped nearer our goal than we are: this is as near as we get.
+            if (other._stopped && distance < touching + TOUCH_SLACK && remaining <= _stoppingDistance + CROWD_REACH * touching
+                && FlatDistance(otherPosition, _destination) < remaining)
             {
                 Arrive();
                 return;
             }
 
-            if (distance >= touching) continue;
             // Two on the very same spot part by their order, so the same scene parts them the same way.
             var direction = distance > 1e-5f ? away / distance : (Id < other.Id ? Vector3.UnitX : -Vector3.UnitX);
-            var depth = (touching - distance) / touching;
-            push += direction * depth;
-            if (Vector3.Dot(way, -direction) > 0f) push += new Vector3(way.Z, 0f, -way.X) * depth * PASS_RIGHT_WEIGHT;
+            if (distance < touching) push += direction * ((touching - distance) / touching);
+            // One ahead: bear off to the right in good time, so two that meet slide past each other.
+            var ahead = Vector3.Dot(way, -direction);
+            if (ahead > 0f) push += new Vector3(way.Z, 0f, -way.X) * (ahead * (range - distance) / range * PASS_RIGHT_WEIGHT);
         }
 
         var velocity = way * _speed + push * (_speed * SEPARATION_WEIGHT);
