@@ -13,6 +13,7 @@ public static class Program
         ("fish-grid", FishSwarmBench.RunGrid),
         ("fish-allpairs", FishSwarmBench.RunAllPairs),
         ("shipped-world", ShippedWorldBench.Run),
+        ("bot-fleet", BotFleetBench.Run),
     ];
 
     public static int Main(string[] args)
