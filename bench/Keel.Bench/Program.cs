@@ -16,6 +16,7 @@ public static class Program
         ("shipped-open", ShippedWorldBench.RunAllOpen),
         ("shipped-sim", ShippedSimulationBench.Run),
         ("events", GameEventBench.Run),
+        ("bot-fleet", BotFleetBench.Run),
     ];
 
     public static int Main(string[] args)

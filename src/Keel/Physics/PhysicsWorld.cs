@@ -86,6 +86,12 @@ public sealed partial class PhysicsWorld
 
     public int BodyCount => _bodies.Count;
 
+    /// <summary>
+    /// Changes whenever a solid collider joins or leaves the world (a barrier switched off, a shore
+    /// switched on), so navigation knows when to look at the solids again.
+    /// </summary>
+    public int StaticSolidsVersion { get; private set; }
+
     /// <summary>Trigger pairs overlapping at the last physics step.</summary>
     public int OverlappingPairCount => _lastPairs.Count;
 
@@ -137,6 +143,7 @@ public sealed partial class PhysicsWorld
         if (c.Id == 0) c.Id = ++_nextColliderId;
         c.Registered = true;
         c.ShapeDirty = true;
+        if (!c.IsTrigger) StaticSolidsVersion++;
         InsertById(_colliders, c, c.Id);
     }
 
@@ -144,6 +151,7 @@ public sealed partial class PhysicsWorld
     {
         if (!c.Registered) return;
         c.Registered = false;
+        if (!c.IsTrigger) StaticSolidsVersion++;
         _colliders.RemoveAt(IndexById(_colliders, c.Id));
         _grid.Remove(c);
         // Its pairs end at the next step, when it is no longer found.

@@ -4,6 +4,7 @@ using Keel.Diagnostics;
 using Keel.Effects;
 using Keel.Input;
 using Keel.Mathematics;
+using Keel.Navigation;
 using Keel.Physics;
 using Keel.Rendering;
 using Keel.Storage;
@@ -37,6 +38,7 @@ public sealed partial class Scene
         Delays = new DelayScheduler(Time, InvokeContinuation);
         Ui = new UiEventSystem(this);
         Physics = new PhysicsWorld(this);
+        Navigation = new NavigationWorld(this);
         _updaters = new TickList(c => c.UpdateSlot, (c, s) => c.UpdateSlot = s);
         _lateUpdaters = new TickList(c => c.LateUpdateSlot, (c, s) => c.LateUpdateSlot = s);
         _fixedUpdaters = new TickList(c => c.FixedUpdateSlot, (c, s) => c.FixedUpdateSlot = s);
@@ -75,6 +77,9 @@ public sealed partial class Scene
 
     /// <summary>Colliders, bodies and trigger pairs; stepped inside every physics step.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The water grid, path queries and navigation agents.</summary>
+    public NavigationWorld Navigation { get; }
 
     public bool IsEditor { get; }
 

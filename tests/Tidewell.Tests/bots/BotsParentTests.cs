@@ -22,7 +22,32 @@ public sealed class BotsParentTests
         {
             var bot = w.BotsParent.SpawnedBots[k];
             Assert.Equal(w.BotPoints[k].Transform.Position, bot.Transform.Position);
-            Assert.Same(w.BotsParent.SceneObject, bot.Parent);
+            Assert.Same(w.BotsParent.SceneObject, bot.SceneObject.Parent);
         }
+    }
+
+    [Theory]
+    [InlineData(7, 5)]
+    [InlineData(-2, 0)]
+    public void A_saved_count_the_spawn_points_cannot_hold_makes_what_fits_and_says_so_once(int saved, int made)
+    {
+        var w = new UpgradeWorld([(Constants.PREFS_COUNT_BOTS, saved)]).Started();
+        w.World.Sim.Run(1f);
+
+        Assert.Equal(made, w.BotsParent.SpawnedBots.Count);
+        Assert.Single(w.LogLines.Lines, l => l.Contains("\"CountBots\"", StringComparison.Ordinal));
+        for (var k = 0; k < made; k++) Assert.Equal(w.BotPoints[k].Transform.Position, w.BotsParent.SpawnedBots[k].SpawnPosition);
+    }
+
+    [Fact]
+    public void A_speed_for_the_fleet_with_no_bots_hired_does_nothing_and_with_bots_reaches_every_one()
+    {
+        var w = new UpgradeWorld().Started();
+        w.BotsParent.SetNewSpeed(6f);
+        Assert.Empty(w.BotsParent.SpawnedBots);
+
+        var hired = new UpgradeWorld([(Constants.PREFS_COUNT_BOTS, 3)]).Started();
+        hired.BotsParent.SetNewSpeed(6f);
+        Assert.All(hired.BotsParent.SpawnedBots, b => Assert.Equal(6f, b.Agent!.Speed));
     }
 }

@@ -5,6 +5,7 @@ using Keel.Mathematics;
 using Keel.Physics;
 using Keel.Scenes;
 using Keel.UI;
+using Tidewell.Content.World;
 using Tidewell.Tests.World;
 
 namespace Tidewell.Tests.Economy;
@@ -12,7 +13,7 @@ namespace Tidewell.Tests.Economy;
 /// <summary>
 /// The fishing world with what spending needs: the joystick, both upgrade windows (built active,
 /// rows from a small template), the repair dock and bots building triggers, and a bot spawner with
-/// five numbered points. Prices are round so the tests read easily.
+/// five numbered points, the shipped bot boat and one fishing spot. Prices are round so the tests read easily.
 /// </summary>
 internal sealed class UpgradeWorld
 {
@@ -63,6 +64,11 @@ internal sealed class UpgradeWorld
     public BotsParent BotsParent { get; private set; } = null!;
 
     public List<SceneObject> BotPoints { get; } = [];
+
+    /// <summary>The bots' one fishing spot, in open water between the bot points and the port.</summary>
+    public static readonly Vector3 SpotAt = new(10f, 0f, 15f);
+
+    public List<SceneObject> FishTargets { get; } = [];
 
     public int Money
     {
@@ -155,11 +161,16 @@ internal sealed class UpgradeWorld
             BotPoints.Add(point);
         }
 
+        var spot = scene.CreateObject("Fishing spot", fleet);
+        spot.Transform.LocalPosition = SpotAt;
+        FishTargets.Add(spot);
+
         BotsParent = fleet.AddComponent(new BotsParent
         {
-            _botPrefabs = new Template("Bot", s => s.CreateObject("Bot")),
+            _botPrefabs = BotsBuildingBuilder.BotBoat(),
             _parent = fleet,
             _spawnBotPoints = BotPoints,
+            _fishTargets = FishTargets,
         });
 
         var registry = world.Registry;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.Navigation;
 using Keel.Physics;
 using Keel.Rendering;
 using Keel.Scenes;
@@ -7,13 +8,14 @@ using static Tidewell.Content.World.Shapes;
 namespace Tidewell.Content.World;
 
 /// <summary>
-/// The bots building in the south-east: a radio station on a pier behind its zone, with a dish and a tall mast, the
-/// berths where hired bots are moored, and a ring of green and white floats where the boat stops to
-/// hire. The moored bots are plain boats for now; their fishing comes with the bots' own behaviour.
+/// The bots building in the south-east: a radio station on a pier behind its zone, with a dish and a
+/// tall mast, the berths where hired bots are made and rest, and a ring of green and white floats
+/// where the boat stops to hire. Also the bots' fishing spots, each with a school of its own, and
+/// the bot boat: grey-green with a magenta awning and pennant, nothing like the player's boats.
 /// </summary>
 internal static class BotsBuildingBuilder
 {
-    public static (SceneObject Root, Bots Bots, BotsParent Fleet) Build(Scene scene)
+    public static (SceneObject Root, Bots Bots, BotsParent Fleet, SceneObject Spots) Build(Scene scene)
     {
         var root = scene.CreateObject("Bots Building");
         root.Transform.LocalPosition = WorldTuning.BotsBuildingPosition;
@@ -50,21 +52,60 @@ internal static class BotsBuildingBuilder
             points.Add(point);
         }
 
-        var fleet = berths.AddComponent(new BotsParent { _botPrefabs = BotBoat(), _parent = berths, _spawnBotPoints = points });
-        return (root, bots, fleet);
+        var spotsRoot = scene.CreateObject("Bot Fishing Spots");
+        var spots = new List<SceneObject>();
+        foreach (var (name, species, centre, radius, count, price) in WorldTuning.BotSpots)
+        {
+            var spot = WorldBuilder.Spawner(scene, spotsRoot, species, centre, radius, count, price);
+            spot.Name = name;
+            spots.Add(spot);
+        }
+
+        var fleet = berths.AddComponent(new BotsParent { _botPrefabs = BotBoat(), _parent = berths, _spawnBotPoints = points, _fishTargets = spots });
+        return (root, bots, fleet, spotsRoot);
     }
 
-    /// <summary>A small grey-green boat with an aerial on its cabin.</summary>
-    private static Template BotBoat() => new("Bot Boat", scene =>
+    /// <summary>
+    /// A small grey-green boat with an aerial and a magenta awning and pennant on its cabin, its one
+    /// column of fish on the after deck. The body is kinematic: the agent's way keeps it off shores.
+    /// </summary>
+    internal static Template BotBoat() => new("Bot Boat", scene =>
     {
         var o = scene.CreateObject("Bot Boat");
+        o.Tag = Constants.TAG_BOT;
+        o.AddComponent(new Rigidbody { IsKinematic = true });
+        o.AddComponent(new SphereCollider { IsTrigger = true, Radius = WorldTuning.BOT_TRIGGER_RADIUS });
+        var agent = o.AddComponent(new NavAgent
+        {
+            Speed = Constants.START_BOTS_SPEED,
+            AngularSpeed = WorldTuning.BOT_ANGULAR_SPEED,
+            StoppingDistance = WorldTuning.BOT_STOPPING_DISTANCE,
+            Radius = WorldTuning.BOT_RADIUS,
+        });
+
+        // The model, the deck and the fish on it rock on the waves together; the heading is the agent's.
+        var mount = Empty(scene, o, "Boat Mount", Vector3.Zero);
+        mount.AddComponent(new BobbingBoat());
+        var deckFish = Empty(scene, mount, "Deck Fish", Vector3.Zero);
+        var anchor = Empty(scene, mount, "Stack Anchor", new Vector3(0f, 0.5f, -0.7f));
+        var bot = o.AddComponent(new Bot { _agent = agent });
+        bot._botFishCollect = o.AddComponent(new BotFishCollect { _bot = bot, _parentPointForSpawnedFishes = deckFish, _spawnPoint = anchor });
+        BotModel(scene, mount);
+        return o;
+    });
+
+    private static void BotModel(Scene scene, SceneObject o)
+    {
         Part(scene, o, "Hull", PrimitiveMesh.Cube, new Vector3(0f, 0.15f, -0.2f), new Vector3(1.3f, 0.45f, 2.4f), "#6C8F7D");
         Part(scene, o, "Bow", PrimitiveMesh.Cylinder, new Vector3(0f, 0.15f, 1f), new Vector3(1.3f, 0.45f, 1.2f), "#6C8F7D");
         Part(scene, o, "Deck", PrimitiveMesh.Cube, new Vector3(0f, 0.39f, -0.45f), new Vector3(1.1f, 0.04f, 1.5f), "#B08152");
         Part(scene, o, "Cabin", PrimitiveMesh.Cube, new Vector3(0f, 0.7f, 0.65f), new Vector3(0.9f, 0.6f, 0.7f), "#F4F1E8");
         Part(scene, o, "Aerial", PrimitiveMesh.Cylinder, new Vector3(0f, 1.35f, 0.65f), new Vector3(0.06f, 0.7f, 0.06f), "#33363B");
         Part(scene, o, "Aerial Tip", PrimitiveMesh.Sphere, new Vector3(0f, 1.72f, 0.65f), new Vector3(0.16f, 0.16f, 0.16f), "#E4572E");
-        o.AddComponent(new BobbingBoat());
-        return o;
-    });
+        Part(scene, o, "Awning", PrimitiveMesh.Cube, new Vector3(0f, 1.03f, 0.6f), new Vector3(1.15f, 0.08f, 1f), BOT_MARK);
+        Part(scene, o, "Pennant", PrimitiveMesh.Cube, new Vector3(0.25f, 1.55f, 0.65f), new Vector3(0.5f, 0.28f, 0.04f), BOT_MARK);
+    }
+
+    /// <summary>The bots' own colour, used nowhere else in the world, so a bot is told from anything at a glance.</summary>
+    internal const string BOT_MARK = "#D81B9A";
 }

@@ -33,7 +33,7 @@ public static class WorldBuilder
         var (portRoot, port, stars) = PortBuilder.Build(scene);
         scene.Add(portRoot);
         var (repairRoot, _) = RepairDockBuilder.Build(scene);
-        var (botsRoot, botsBuilding, fleet) = BotsBuildingBuilder.Build(scene);
+        var (botsRoot, botsBuilding, fleet, botSpots) = BotsBuildingBuilder.Build(scene);
         var (windowsCanvas, playerWindow, botsWindow) = UpgradeWindows.Build(scene, assets);
 
         var progress = scene.CreateObject("Progress");
@@ -92,8 +92,13 @@ public static class WorldBuilder
         scene.Add(player);
         scene.Add(camera);
         scene.Add(BuildSpawners(scene));
+        scene.Add(botSpots);
         scene.Add(priceDisplay.SceneObject);
         foreach (var root in areaRoots) scene.Add(root);
+
+        // Every way on the water keeps a bot's hull clear of shores; the check sails the closed-area world.
+        scene.Navigation.Clearance = WorldTuning.BOT_RADIUS;
+        BotFleetCheck.Verify(scene, fleet, port);
         return parts;
     }
 

@@ -33,6 +33,37 @@ internal static class WorldTuning
         new(15f, 0f, 1.2f),
     ];
 
+    /// <summary>
+    /// A bot boat's half-width, which is also how far the water grid keeps every way from shores and
+    /// barriers (the bot hull is 1.3 wide and 3 long: 1.2 keeps its bow off a beach when it turns).
+    /// </summary>
+    public const float BOT_RADIUS = 1.2f;
+
+    /// <summary>
+    /// The bot's trigger, which takes fish at a spot and is what the port sees. A bot starts its 4-s wait
+    /// 10 from the port's middle and sails on at 2.5 a second at level 1; the port's zone reaches 3
+    /// from its middle, so with 3 here the two touch some 1.6 s into the wait, well inside it.
+    /// </summary>
+    public const float BOT_TRIGGER_RADIUS = 3f;
+
+    /// <summary>How a bot sails: its turn rate and how near a point it stops.</summary>
+    public const float BOT_ANGULAR_SPEED = 200f;
+    public const float BOT_STOPPING_DISTANCE = 0.5f;
+
+    /// <summary>
+    /// The bots' fishing spots, each a school of its own in open water. A bot fishes from the moment it
+    /// comes within 10 of a spot, so every player's square stays more than 13 (10 plus the bot's
+    /// trigger) from every spot: a bot fishing never takes the player's fish. They also stay off the
+    /// boat's way from the first schools to the port. Name, species, centre, half side, count, price.
+    /// </summary>
+    public static readonly (string Name, FishSpecies Species, Vector3 Centre, float Radius, int Count, int Price)[] BotSpots =
+    [
+        ("South Shoal", FishSpecies.Sardine, new Vector3(-2f, 0f, -30f), 3f, 6, 5),
+        ("North Bank", FishSpecies.Snapper, new Vector3(2f, 0f, 30f), 3.5f, 6, 8),
+        ("West Shoal", FishSpecies.Sardine, new Vector3(-31f, 0f, 2f), 3.5f, 6, 5),
+        ("East Bank", FishSpecies.Snapper, new Vector3(31f, 0f, 6f), 3.5f, 6, 8),
+    ];
+
     /// <summary>Camera placement relative to the boat at the start, and how quickly it catches up.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 15f, -12.5f);
     public const float CAMERA_PITCH = 50f;
@@ -71,17 +102,17 @@ internal static class WorldTuning
     /// Fish spawners: species, centre, half side of the wander square, count, price. A spawner brings
     /// back one fish 15 s after its last catch, however many were taken, so the sea's catch rate
     /// grows with the number of spawners, not with their size: many small schools spread over the
-    /// area keep a player busy, and the school in the north leads the eye to the Reef's gate.
+    /// area keep a player busy. They keep clear of the bots' spots (below).
     /// </summary>
     public static readonly (FishSpecies Species, Vector3 Centre, float Radius, int Count, int Price)[] Spawners =
     [
         (FishSpecies.Sardine, new Vector3(6f, 0f, 8f), 4f, 4, 5),
-        (FishSpecies.Sardine, new Vector3(-4f, 0f, -26f), 4f, 4, 5),
-        (FishSpecies.Sardine, new Vector3(30f, 0f, -30f), 4f, 3, 5),
+        (FishSpecies.Sardine, new Vector3(-8f, 0f, -2f), 3f, 3, 5),
+        (FishSpecies.Sardine, new Vector3(-28f, 0f, -32f), 4f, 4, 5),
         (FishSpecies.Snapper, new Vector3(-8f, 0f, 12f), 4f, 3, 8),
-        (FishSpecies.Snapper, new Vector3(28f, 0f, 4f), 4f, 3, 8),
-        (FishSpecies.Snapper, new Vector3(0f, 0f, 30f), 4f, 3, 8),
+        (FishSpecies.Snapper, new Vector3(30f, 0f, 28f), 4f, 3, 8),
+        (FishSpecies.Snapper, new Vector3(-30f, 0f, 30f), 4f, 3, 8),
         (FishSpecies.Tuna, new Vector3(12f, 0f, -4f), 3.5f, 3, 12),
-        (FishSpecies.Tuna, new Vector3(-30f, 0f, 0f), 3.5f, 3, 12),
+        (FishSpecies.Tuna, new Vector3(26f, 0f, -28f), 3.5f, 3, 12),
     ];
 }

@@ -1,0 +1,309 @@
+using System.Numerics;
+using Keel.Mathematics;
+using Keel.Physics;
+using Keel.Scenes;
+
+namespace Keel.Navigation;
+
+/// <summary>
+/// Sails its object over the water to a destination, by the way its scene's <see cref="NavigationWorld"/>
+/// finds, at <see cref="Speed"/>, turning at most <see cref="AngularSpeed"/> degrees a second and
+/// stopping within <see cref="StoppingDistance"/>. It moves at every physics step: through the
+/// <see cref="Rigidbody"/> on its object when there is one (make it kinematic: the way already keeps
+/// clear of solids), else the transform. Other agents are kept their two radii apart: an agent under
+/// way never closes on one it touches, bears off to the right of one ahead, and stops beside a stopped
+/// agent that lies nearer its goal (so a crowd at one point settles round it). Stopped agents stay put.
+/// <para>
+/// Agents step in the order they first joined, each from the positions all agents had before the
+/// step, so the same scene always sails the same way. A destination with no way to it over the
+/// water makes <see cref="SetDestination"/> return false and <see cref="PathStatus"/> say
+/// <see cref="NavPathStatus.Invalid"/>; the agent then stays put until it gets another.
+/// </para>
+/// </summary>
+public sealed class NavAgent : Component
+{
+    // A corner this near counts as passed: nearer than one step at a brisk speed.
+    private const float CORNER_REACHED = 0.05f;
+
+    // How strongly touching agents push apart, against the pull of the way.
+    private const float SEPARATION_WEIGHT = 2f;
+
+    // How hard an agent bears off to the right of one ahead of it.
+    private const float PASS_RIGHT_WEIGHT = 0.6f;
+
+    // Turning sharply, a boat slows to this part of its speed instead of sailing off its way.
+    private const float MIN_TURN_SPEED = 0.25f;
+
+    // Beside a stopped agent nearer the goal, the goal counts as reached within this many of the two radii.
+    private const float CROWD_REACH = 4f;
+
+    // Others nearer than this many of the two radii are steered round.
+    private const float AVOID_RANGE = 1.5f;
+
+    // Agents this much further than touching are still seen as touching, so they do not jitter at the edge.
+    private const float TOUCH_SLACK = 0.3f;
+
+    private readonly List<Vector3> _corners = [];
+    private Vector3 _destination;
+    private bool _hasDestination;
+    private bool _stopped = true;
+    private int _corner;
+    private int _plannedFor = -1;
+    private NavPathStatus _status = NavPathStatus.Complete;
+    private Rigidbody? _body;
+    private float _speed = 3.5f;
+    private float _angularSpeed = 360f;
+    private float _stoppingDistance = 0.2f;
+    private float _radius = 0.5f;
+
+    internal int Id;
+
+    internal bool Registered;
+
+    /// <summary>Scene units a second; a change applies at the next physics step, also mid-way.</summary>
+    public float Speed
+    {
+        get => _speed;
+        set => _speed = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    /// <summary>Degrees a second the heading turns at most.</summary>
+    public float AngularSpeed
+    {
+        get => _angularSpeed;
+        set => _angularSpeed = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    /// <summary>How near the destination the agent stops.</summary>
+    public float StoppingDistance
+    {
+        get => _stoppingDistance;
+        set => _stoppingDistance = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    /// <summary>Half the hull's width, for keeping apart from other agents.</summary>
+    public float Radius
+    {
+        get => _radius;
+        set => _radius = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    public Vector3 Destination => _destination;
+
+    /// <summary>What the last planning found: the last <see cref="SetDestination"/>, or a plan made again after the solids changed.</summary>
+    public NavPathStatus PathStatus => _status;
+
+    /// <summary>Stopped: arrived, never sent, or with no way to its destination.</summary>
+    public bool IsStopped => _stopped;
+
+    /// <summary>Scene units a second at the last physics step.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    /// <summary>The corners still ahead, the last being the goal.</summary>
+    public IReadOnlyList<Vector3> Corners => _corners;
+
+    /// <summary>Along the way still ahead, from where the agent is; 0 when stopped.</summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (_stopped || _corners.Count == 0) return 0f;
+            var total = FlatDistance(Transform.Position, _corners[_corner]);
+            for (var i = _corner + 1; i < _corners.Count; i++) total += FlatDistance(_corners[i - 1], _corners[i]);
+            return total;
+        }
+    }
+
+    /// <summary>Plans the way there now; false (and <see cref="PathStatus"/> Invalid) when the water has none.</summary>
+    public bool SetDestination(Vector3 target)
+    {
+        _destination = target;
+        _hasDestination = true;
+        return Plan();
+    }
+
+    /// <summary>Drops the destination; the agent stops where it is.</summary>
+    public void ResetPath()
+    {
+        _hasDestination = false;
+        _stopped = true;
+        _corners.Clear();
+        Velocity = Vector3.Zero;
+    }
+
+    protected override void Start()
+    {
+        _body = GetComponent<Rigidbody>();
+        if (IsActiveAndEnabled) Scene.Navigation.Register(this);
+    }
+
+    protected override void OnEnable()
+    {
+        if (Started) Scene.Navigation.Register(this);
+    }
+
+    protected override void OnDisable()
+    {
+        Scene.Navigation.Unregister(this);
+        Velocity = Vector3.Zero;
+    }
+
+    protected override void FixedUpdate()
+    {
+        var world = Scene.Navigation;
+        world.EnsureGrid();
+        // A barrier gone (or a new shore) may open a shorter way or close this one.
+        if (_hasDestination && _plannedFor != world.GridVersion) Plan();
+        Sail(world, Scene.Time.FixedDeltaTime);
+    }
+
+    private bool Plan()
+    {
+        var world = Scene.Navigation;
+        _status = world.CalculatePath(Transform.Position, _destination, _corners);
+        _plannedFor = world.GridVersion;
+        _corner = 0;
+        _stopped = _status == NavPathStatus.Invalid;
+        if (_stopped) Velocity = Vector3.Zero;
+        return !_stopped;
+    }
+
+    private void Sail(NavigationWorld world, float dt)
+    {
+        if (_stopped)
+        {
+            Velocity = Vector3.Zero;
+            return;
+        }
+
+        var position = Transform.Position;
+        while (_corner < _corners.Count - 1 && FlatDistance(position, _corners[_corner]) <= MathF.Max(CORNER_REACHED, _speed * dt)) _corner++;
+
+        var remaining = RemainingDistance;
+        if (remaining <= _stoppingDistance)
+        {
+            Arrive();
+            return;
+        }
+
+        var toCorner = Flat(_corners[_corner] - position);
+        var length = toCorner.Length();
+        var way = length > 1e-6f ? toCorner / length : Vector3.Zero;
+        var push = Vector3.Zero;
+        var agents = world.Agents;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (other == this) continue;
+            var otherPosition = other.Transform.Position;
+            var away = Flat(position - otherPosition);
+            var distance = away.Length();
+            var touching = _radius + other._radius;
+            var range = touching * AVOID_RANGE;
+            if (distance >= range) continue;
+
+            // Beside one that has stopped nearer our goal than we are: this is as near as we get.
+            if (other._stopped && distance < touching + TOUCH_SLACK && remaining <= _stoppingDistance + CROWD_REACH * touching
+                && FlatDistance(otherPosition, _destination) < remaining)
+            {
+                Arrive();
+                return;
+            }
+
+            // Two on the very same spot part by their order, so the same scene parts them the same way.
+            var direction = distance > 1e-5f ? away / distance : (Id < other.Id ? Vector3.UnitX : -Vector3.UnitX);
+            if (distance < touching) push += direction * ((touching - distance) / touching);
+            // One ahead: bear off to the right in good time, so two that meet slide past each other.
+            var ahead = Vector3.Dot(way, -direction);
+            if (ahead > 0f) push += new Vector3(way.Z, 0f, -way.X) * (ahead * (range - distance) / range * PASS_RIGHT_WEIGHT);
+        }
+
+        var velocity = way * _speed + push * (_speed * SEPARATION_WEIGHT);
+        var speed = velocity.Length();
+        if (speed > _speed && speed > 0f)
+        {
+            velocity *= _speed / speed;
+            speed = _speed;
+        }
+
+        var rotation = Transform.Rotation;
+        if (speed > 1e-6f)
+        {
+            var heading = velocity / speed;
+            rotation = MathEx.RotateTowards(rotation, MathEx.LookRotation(heading), _angularSpeed * dt);
+            var forward = Flat(Vector3.Transform(Vector3.UnitZ, rotation));
+            var alignment = forward.LengthSquared() > 1e-12f ? Vector3.Dot(Vector3.Normalize(forward), heading) : 1f;
+            velocity *= MathF.Max(MIN_TURN_SPEED, alignment);
+        }
+
+        var next = position + velocity * dt;
+        // Pushed by a neighbour towards a shore: keep the part of the move that stays on the water.
+        if (!world.IsOpenForMove(next) && world.IsOpenForMove(position))
+        {
+            var alongX = new Vector3(next.X, position.Y, position.Z);
+            var alongZ = new Vector3(position.X, position.Y, next.Z);
+            next = world.IsOpenForMove(alongX) ? alongX : world.IsOpenForMove(alongZ) ? alongZ : position;
+        }
+
+        // Twice: easing off one neighbour can bring the hull nearer to another already looked at.
+        next = KeepApart(agents, position, KeepApart(agents, position, next));
+        if (!world.IsOpenForMove(next) && world.IsOpenForMove(position)) next = position;
+
+        Velocity = (next - position) / dt;
+        Move(next, rotation);
+    }
+
+    /// <summary>
+    /// Takes away the part of the move that would bring the hull nearer to one it already touches, so
+    /// steering alone never lets two agents sail into each other, whatever the way pulls.
+    /// </summary>
+    private Vector3 KeepApart(IReadOnlyList<NavAgent> agents, Vector3 position, Vector3 next)
+    {
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (other == this) continue;
+            var otherPosition = other.Transform.Position;
+            var touching = _radius + other._radius;
+            var after = Flat(next - otherPosition);
+            if (after.LengthSquared() >= touching * touching) continue;
+            var before = Flat(position - otherPosition);
+            var distance = before.Length();
+            if (distance < 1e-5f) continue;
+            var normal = before / distance;
+            var move = next - position;
+            var closing = Vector3.Dot(move, normal);
+            if (closing < 0f) next = position + move - normal * closing;
+        }
+
+        return next;
+    }
+
+    private void Arrive()
+    {
+        _stopped = true;
+        Velocity = Vector3.Zero;
+    }
+
+    private void Move(Vector3 position, Quaternion rotation)
+    {
+        if (_body is not null && _body.IsActiveAndEnabled)
+        {
+            _body.MovePosition(position);
+            _body.MoveRotation(rotation);
+        }
+        else
+        {
+            Transform.SetPositionAndRotation(position, rotation);
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static float FlatDistance(Vector3 a, Vector3 b)
+    {
+        var dx = a.X - b.X;
+        var dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+}
