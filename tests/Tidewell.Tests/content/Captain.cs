@@ -19,6 +19,7 @@ internal sealed class Captain
 
     // How long the water may look empty before the trip sells what it has.
     private const float EMPTY_WATER_SECONDS = 2f;
+    private const float WORTH_SAILING = 25f;
 
     private static readonly AreaPlan[] Areas = AreaTuning.InBuyingOrder;
 
@@ -85,11 +86,15 @@ internal sealed class Captain
                 () =>
                 {
                     if (NearestFish(richest) is not { } fish) return Steer(AreaMiddle(richest));
+                    // A lone fish across the sea is not worth the sail while the deck holds a catch.
+                    if (Vector3.Distance(fish, _helm.Boat) > WORTH_SAILING && deck.ListOfCollectedFish.Count > 0) return Steer(fish);
                     lastFishSeen = Time;
                     return Steer(fish);
                 },
                 end - Time))
             return false;
+        // Fish caught inside the port are not on the sale that is running: sail out and in again.
+        if (Port.Droping && !_helm.SailUntil(() => !Port.Droping, () => Steer(Vector3.Zero), end - Time)) return false;
         if (!_helm.SailUntil(() => Port.Droping, () => Steer(Port.Transform.Position), end - Time)) return false;
         _helm.Release();
         // Wait out the sale: the deck empties, and the last fish is paid 0.4 s after it left.

@@ -46,6 +46,8 @@ internal static class AreaTuning
             (FishSpecies.Salmon, new Vector3(-14f, 0f, 48f), 3f, 3, 18),
             (FishSpecies.Grouper, new Vector3(20f, 0f, 74f), 4f, 3, 24),
             (FishSpecies.Grouper, new Vector3(32f, 0f, 54f), 3.5f, 3, 24),
+            (FishSpecies.Grouper, new Vector3(-36f, 0f, 82f), 3f, 3, 24),
+            (FishSpecies.Salmon, new Vector3(12f, 0f, 52f), 3f, 3, 18),
         ],
         Mines:
         [

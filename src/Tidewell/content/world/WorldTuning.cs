@@ -107,7 +107,7 @@ internal static class WorldTuning
     public static readonly (FishSpecies Species, Vector3 Centre, float Radius, int Count, int Price)[] Spawners =
     [
         (FishSpecies.Sardine, new Vector3(6f, 0f, 8f), 4f, 4, 5),
-        (FishSpecies.Sardine, new Vector3(-8f, 0f, -2f), 3f, 3, 5),
+        (FishSpecies.Sardine, new Vector3(2f, 0f, -12f), 3f, 3, 5),
         (FishSpecies.Sardine, new Vector3(-28f, 0f, -32f), 4f, 4, 5),
         (FishSpecies.Snapper, new Vector3(-8f, 0f, 12f), 4f, 3, 8),
         (FishSpecies.Snapper, new Vector3(30f, 0f, 28f), 4f, 3, 8),
