@@ -6,10 +6,10 @@ namespace Tidewell.Content.Economy;
 /// What the repair dock and the bots building sell. A row costs its start price times the level it
 /// is at, so every step costs a little more than the one before.
 /// <para>
-/// Pricing: the start area's schools hold 8 sardines at 5, 6 snappers at 8 and 5 tuna at 12, so a
-/// first deck of ten fish sells for about 70 to 100 after a minute or so of sailing (the port pays
-/// one fish every 0.4 s). A second stack (60) is then the first thing in reach, after one trip; a
-/// faster engine or wider nets (80 each) follow on the second or third trip, inside three minutes.
+/// Pricing: the start area's eight small schools (sardines at 5, snappers at 8, tuna at 12) fill a
+/// first deck of ten fish for about 70 to 100 in well under a minute of sailing (the port pays one
+/// fish every 0.4 s). A second stack (50) is then the first thing in reach, after one trip; a
+/// faster engine or wider nets (75 each) follow on the next trips, inside three minutes.
 /// The bigger boat (700, then 1,400) is the long goal of the start area. The first bot is free
 /// (level 0 costs nothing); the next ones cost 150 × the bots already hired.
 /// </para>
