@@ -11,6 +11,7 @@ packages=(
   libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libxext6   # what GLFW opens at run time
   fonts-dejavu-core                                    # the game's text font
   pulseaudio pulseaudio-utils sox                      # a null sound device to record from
+  imagemagick                                          # pictures of the window taken when a test asks
 )
 
 missing=()

@@ -18,6 +18,27 @@ internal static class SavedPrefs
         return command.ExecuteScalar() is long value ? value : null;
     }
 
+    /// <summary>
+    /// Every stored integer, read in one statement: one snapshot of the store, so keys written together
+    /// (money and a paid total) are seen together even while the game is writing.
+    /// </summary>
+    public static Dictionary<string, long> ReadAll(string databasePath)
+    {
+        Assert.True(File.Exists(databasePath), $"no save file at {databasePath}");
+        using var connection = new SqliteConnection($"Data Source={databasePath};Mode=ReadWrite;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        var values = new Dictionary<string, long>();
+        while (reader.Read())
+        {
+            if (reader.GetValue(1) is long value) values[reader.GetString(0)] = value;
+        }
+
+        return values;
+    }
+
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> in a save the game has made, while the game is not running.</summary>
     public static void Write(string databasePath, string key, long value)
     {

@@ -22,6 +22,36 @@ internal readonly record struct ScreenRegion(int X, int Y, int Width, int Height
         return sum / (Width * Height);
     }
 
+    /// <summary>The mean colour, to tell a flat panel or row background by its colour.</summary>
+    public (double R, double G, double B) MeanColour(PngImage image)
+    {
+        double r = 0, g = 0, b = 0;
+        for (var y = Y; y < Y + Height; y++)
+        for (var x = X; x < X + Width; x++)
+        {
+            var pixel = image.Pixel(x, y);
+            r += pixel.R;
+            g += pixel.G;
+            b += pixel.B;
+        }
+
+        var n = (double)(Width * Height);
+        return (r / n, g / n, b / n);
+    }
+
+    /// <summary>Pixels of a kind of colour, such as a red roof among blue water.</summary>
+    public int Count(PngImage image, Func<(byte R, byte G, byte B), bool> kind)
+    {
+        var count = 0;
+        for (var y = Y; y < Y + Height; y++)
+        for (var x = X; x < X + Width; x++)
+        {
+            if (kind(image.Pixel(x, y))) count++;
+        }
+
+        return count;
+    }
+
     /// <summary>Pixels that are near white in every channel: text drawn in white, not a tinted scene.</summary>
     public int WhitePixels(PngImage image, byte threshold = 225)
     {

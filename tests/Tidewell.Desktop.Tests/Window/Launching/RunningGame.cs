@@ -108,6 +108,30 @@ internal sealed class RunningGame : IDisposable
         Xdotool.Run(_display, args);
     }
 
+    /// <summary>
+    /// Presses at <paramref name="from"/> and moves to <paramref name="to"/> in <paramref name="steps"/>
+    /// even steps, and keeps the button down: the test watches the game and lets go with
+    /// <see cref="Release"/> when what it waits for has happened, however slowly the machine runs.
+    /// </summary>
+    public void PressAndPull(string window, (int X, int Y) from, (int X, int Y) to, int steps)
+    {
+        var args = new List<string> { "mousemove", "--window", window, Text(from.X), Text(from.Y), "mousedown", "1", "sleep", HOLD_SECONDS };
+        for (var i = 1; i <= steps; i++)
+        {
+            var x = from.X + (to.X - from.X) * i / steps;
+            var y = from.Y + (to.Y - from.Y) * i / steps;
+            args.AddRange(["mousemove", "--window", window, Text(x), Text(y), "sleep", STEP_SECONDS]);
+        }
+
+        Xdotool.Run(_display, args);
+    }
+
+    /// <summary>Lets go of the button held since <see cref="PressAndPull"/>.</summary>
+    public void Release() => Xdotool.Run(_display, ["mouseup", "1"]);
+
+    /// <summary>A picture of the window as it is now (see <see cref="WindowCapture"/>).</summary>
+    public void Capture(string window, string path) => WindowCapture.Save(_display, window, path);
+
     /// <summary>Presses and releases a key (an X keysym name such as "space"), held long enough to be seen.</summary>
     public void Press(string window, string key) =>
         Xdotool.Run(_display, ["keydown", "--window", window, key, "sleep", HOLD_SECONDS, "keyup", "--window", window, key]);

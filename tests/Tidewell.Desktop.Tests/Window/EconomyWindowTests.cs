@@ -1,0 +1,324 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Tidewell.Desktop.Tests.Window.Launching;
+using Xunit.Abstractions;
+
+namespace Tidewell.Desktop.Tests.Window;
+
+/// <summary>
+/// Spending money in the real window, sailed there with drags as a player would: the repair dock's
+/// upgrade window and a purchase in it, and the Reef's gate paid for from its buy zone. The saved
+/// store is the truth of what happened; the pictures, taken once the store says the moment has come,
+/// show what the player saw. The window is 540 × 960, the 1080 × 1920 layout at half size; up on the
+/// screen is north (+z) and right is east (+x); the boat sails 5 units a second at full pull.
+/// </summary>
+[Collection(WindowCollection.NAME)]
+public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output)
+{
+    private const string MONEY_KEY = "Score";
+    private const string LEVEL_BOAT_KEY = "LevelBoat";
+    private const string AREA_KEY = "CurrentAreaOpened";
+    private const string PAID_KEY = "CollectedMoneyForOpenArea";
+
+    private const int BOAT_PRICE = 700;
+    private const int REEF_PRICE = 450;
+
+    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
+
+    /// <summary>Generous: a loaded machine runs the game slower, never faster.</summary>
+    private static readonly TimeSpan _sailLimit = TimeSpan.FromSeconds(15);
+
+    private static readonly (int X, int Y) _windowCentre = (270, 480);
+
+    /// <summary>Where the drags start: low on the screen, clear of the boat and of every button.</summary>
+    private static readonly (int X, int Y) _stickStart = (270, 720);
+
+    /// <summary>
+    /// The repair zone at (−16, 1) seen from the start at (0, −2): 16 west and 3 north, so a full pull
+    /// (the stick reaches 60 pixels) of (−59, −11). The window opens as the boat's body reaches the
+    /// zone, about 2.4 s in.
+    /// </summary>
+    private static readonly (int X, int Y) _towardsTheDock = (-59, -11);
+
+    /// <summary>The Reef's buy zone at (0, 38), straight north of the start: 40 units, about 7 s to its edge.</summary>
+    private static readonly (int X, int Y) _towardsTheReef = (0, -60);
+
+    // The player window: 1000 × 1154 standing 340 above the bottom edge, so on screen from y 213 to
+    // 790; a header of 75, then rows of 115 with gaps of 9, the first from y 288.
+
+    /// <summary>The header between the title and the close button: only the panel's own blue.</summary>
+    private static readonly ScreenRegion _panelHeader = new(290, 225, 140, 50);
+
+    /// <summary>The boat row's background between its icon disc and its title.</summary>
+    private static readonly ScreenRegion _boatRowBackground = new(140, 300, 12, 90);
+
+    /// <summary>The boat row's buy button: 150 in from the row's right edge.</summary>
+    private static readonly (int X, int Y) _boatBuyButton = (430, 345);
+
+    /// <summary>The close button: 90 in from the panel's top right corner.</summary>
+    private static readonly (int X, int Y) _closeButton = (475, 250);
+
+    private static readonly (byte R, byte G, byte B) _panelBlue = (0x12, 0x44, 0x6B);
+    private static readonly (byte R, byte G, byte B) _affordableRow = (0xE8, 0xF8, 0xEA);
+    private static readonly (byte R, byte G, byte B) _unaffordableRow = (0xC9, 0xD3, 0xDB);
+
+    /// <summary>
+    /// Where the camera frames the boat: in the middle for the first boat, higher for the bigger ones,
+    /// which it pulls back from. Clear of the dock's drums above and the port's floats below.
+    /// </summary>
+    private static readonly ScreenRegion _aroundTheBoat = ScreenRegion.Around(270, 395, 300, 320);
+
+    /// <summary>The upper half of the screen below the top bar, where the gate and the price card stand while the boat waits in the zone.</summary>
+    private static readonly ScreenRegion _aheadOfTheBoat = new(0, 100, 540, 300);
+
+    [Fact]
+    public void The_repair_dock_opens_its_window_and_buying_the_bigger_boat_takes_its_price_and_sails_it()
+    {
+        using var folder = new TempFolder();
+        var database = SeededSave(folder, (MONEY_KEY, 1000));
+        var start = folder.File("start.png");
+        var open = folder.File("window-open.png");
+        var bought = folder.File("window-bought.png");
+        var sailing = folder.File("bigger-boat.png");
+        var clock = Stopwatch.StartNew();
+
+        using (var game = StartAndTapThrough(folder, out var window))
+        {
+            game.Capture(window, start);
+            game.PressAndPull(window, _stickStart, (_stickStart.X + _towardsTheDock.X, _stickStart.Y + _towardsTheDock.Y), 6);
+            var opened = HoldingUntil(game, () => PanelShows(Grab(game, window, open)), _sailLimit);
+            if (!opened) Assert.Fail($"the repair dock's window did not open within {_sailLimit} of sailing towards it; see {Keep(open, "economy-window-missed.png")}");
+
+            // Let the boat and camera come to rest, then the picture before buying.
+            Thread.Sleep(500);
+            game.Capture(window, open);
+            var before = PngImage.Read(open);
+            Assert.True(Near(_boatRowBackground.MeanColour(before), _affordableRow),
+                $"the boat row is not coloured affordable with 1000 coins: {Show(_boatRowBackground.MeanColour(before))}");
+
+            game.Click(window, _boatBuyButton);
+            Assert.True(Eventually(() => SavedWhileRunning(database, LEVEL_BOAT_KEY) == 2, _limit), "the boat level was never saved as 2 after the buy button was clicked");
+            Assert.Equal(1000L - BOAT_PRICE, SavedWhileRunning(database, MONEY_KEY));
+
+            // The next boat costs 1,400: more than the 300 left, so the row greys out.
+            Assert.True(Eventually(() => Near(_boatRowBackground.MeanColour(Grab(game, window, bought)), _unaffordableRow), _limit),
+                $"the boat row did not turn unaffordable after the purchase: {Show(_boatRowBackground.MeanColour(PngImage.Read(bought)))}");
+
+            game.Click(window, _closeButton);
+            Assert.True(Eventually(() =>
+            {
+                var picture = Grab(game, window, sailing);
+                return !PanelShows(picture) && _aroundTheBoat.Count(picture, IsRoofRed) > 1500;
+            }, _limit), $"after closing the window no red-roofed bigger boat shows: {_aroundTheBoat.Count(PngImage.Read(sailing), IsRoofRed)} roof pixels");
+
+            var run = game.CloseWithEscape(window, _limit);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+        }
+
+        output.WriteLine($"played in {clock.Elapsed.TotalSeconds:F1} s");
+        Keep(start, "economy-start.png");
+        Keep(open, "economy-window-open.png");
+        Keep(bought, "economy-window-bought.png");
+        Keep(sailing, "economy-bigger-boat.png");
+
+        // The first boat has a blue roof; the bigger one a red roof where the camera frames it.
+        var firstRoof = _aroundTheBoat.Count(PngImage.Read(start), IsRoofRed);
+        Assert.True(firstRoof < 200, $"red where the first boat sails at the start: {firstRoof} pixels");
+        Assert.Equal(1000L - BOAT_PRICE, SavedPrefs.Read(database, MONEY_KEY));
+        Assert.Equal(2L, SavedPrefs.Read(database, LEVEL_BOAT_KEY));
+    }
+
+    /// <summary>
+    /// A save that has already paid 390 of the Reef's 450 (prices are running totals), so the last 60
+    /// go in at ten a second and the test stays short: six seconds of paying, a second's pause, and
+    /// the gate goes.
+    /// </summary>
+    [Fact]
+    public void Waiting_in_the_Reef_buy_zone_pays_ten_a_second_under_the_price_card_and_opens_the_gate()
+    {
+        const long paidBefore = 390;
+        const long moneyBefore = 500;
+        using var folder = new TempFolder();
+        var database = SeededSave(folder, (MONEY_KEY, moneyBefore), (PAID_KEY, paidBefore));
+        var paying = folder.File("reef-paying.png");
+        var opened = folder.File("reef-opened.png");
+        var clock = Stopwatch.StartNew();
+
+        using (var game = StartAndTapThrough(folder, out var window))
+        {
+            game.PressAndPull(window, _stickStart, (_stickStart.X + _towardsTheReef.X, _stickStart.Y + _towardsTheReef.Y), 6);
+            var arrived = HoldingUntil(game, () => SavedWhileRunning(database, PAID_KEY) > paidBefore, _sailLimit);
+            Assert.True(arrived, $"no payment began within {_sailLimit} of sailing north to the Reef's gate");
+
+            // Watch the money flow for a while: every unit leaves the money as it joins the total.
+            var samples = new List<(double Seconds, long Paid, long Money)>();
+            var watch = Stopwatch.StartNew();
+            while (watch.Elapsed < TimeSpan.FromSeconds(2.5))
+            {
+                var saved = SnapshotWhileRunning(database);
+                var (paid, money) = (saved[PAID_KEY], saved[MONEY_KEY]);
+                samples.Add((watch.Elapsed.TotalSeconds, paid, money));
+                Assert.True(paid + money == paidBefore + moneyBefore, $"money and paid total do not add up mid-payment: paid {paid}, money {money}");
+                Thread.Sleep(100);
+            }
+
+            game.Capture(window, paying);
+            var (first, last) = (samples[0], samples[^1]);
+            var rate = (last.Paid - first.Paid) / (last.Seconds - first.Seconds);
+            output.WriteLine($"paid {first.Paid} to {last.Paid} in {last.Seconds - first.Seconds:F2} s: {rate:F1} a second");
+            // Ten a second, less a frame per unit at 60 frames a second; a loaded machine only slows it.
+            Assert.InRange(rate, 4.0, 11.5);
+
+            Assert.True(Eventually(() => SavedWhileRunning(database, AREA_KEY) == 2, _limit), "the Reef was never saved as opened");
+            Assert.True(Eventually(() => !GateOrCardShows(Grab(game, window, opened)), TimeSpan.FromSeconds(5)),
+                $"the gate or the price card still shows after the Reef opened: {Describe(PngImage.Read(opened))}");
+
+            var run = game.CloseWithEscape(window, _limit);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+        }
+
+        output.WriteLine($"played in {clock.Elapsed.TotalSeconds:F1} s");
+        Keep(paying, "economy-reef-paying.png");
+        Keep(opened, "economy-reef-opened.png");
+
+        var whilePaying = PngImage.Read(paying);
+        output.WriteLine($"while paying: {Describe(whilePaying)}");
+        Assert.True(_aheadOfTheBoat.Count(whilePaying, IsCardNavy) > 4000, $"no price card over the buy zone while paying: {Describe(whilePaying)}");
+        Assert.True(_aheadOfTheBoat.Count(whilePaying, IsGateRed) > 300, $"no red and white gate ahead while paying: {Describe(whilePaying)}");
+
+        Assert.Equal(2L, SavedPrefs.Read(database, AREA_KEY));
+        Assert.Equal(REEF_PRICE, SavedPrefs.Read(database, PAID_KEY));
+        Assert.Equal(moneyBefore - (REEF_PRICE - paidBefore), SavedPrefs.Read(database, MONEY_KEY));
+    }
+
+    /// <summary>A save made by a first short run, then given the values a test starts from.</summary>
+    private string SeededSave(TempFolder folder, params (string Key, long Value)[] values)
+    {
+        var first = GameLauncher.Run(display.Name, "--frames", "5", "--save-dir", folder.Path);
+        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}; stderr:\n{first.Errors}");
+        var database = folder.File("progress.db");
+        foreach (var (key, value) in values) SavedPrefs.Write(database, key, value);
+        return database;
+    }
+
+    /// <summary>Starts the game on the save, waits for its first picture and taps the start overlay away.</summary>
+    private RunningGame StartAndTapThrough(TempFolder folder, out string window)
+    {
+        var ready = folder.File("ready.png");
+        var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--screenshot-at", $"1:{ready}");
+        try
+        {
+            window = game.WaitForWindow(_limit);
+            game.WaitForScreenshot(ready, _limit);
+            game.Click(window, _windowCentre);
+            // The overlay fades out over a second.
+            Thread.Sleep(1500);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Keeps the pull held until <paramref name="done"/> holds or time runs out; lets go either way, so no button stays down for the next test.</summary>
+    private static bool HoldingUntil(RunningGame game, Func<bool> done, TimeSpan limit)
+    {
+        try
+        {
+            return Eventually(done, limit);
+        }
+        finally
+        {
+            game.Release();
+        }
+    }
+
+    /// <summary>Asks <paramref name="done"/> again and again until it holds or time runs out.</summary>
+    private static bool Eventually(Func<bool> done, TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (true)
+        {
+            if (done()) return true;
+            if (DateTime.UtcNow > deadline) return false;
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>
+    /// A saved value read while the game runs and writes: the store's write-ahead journal lets a reader
+    /// in beside the writer, and a moment's lock (a checkpoint) is simply read again.
+    /// </summary>
+    private static long? SavedWhileRunning(string database, string key)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return SavedPrefs.Read(database, key);
+            }
+            catch (SqliteException) when (attempt < 20)
+            {
+                Thread.Sleep(50);
+            }
+        }
+    }
+
+    /// <summary>Every saved value at one moment, read while the game runs (see <see cref="SavedWhileRunning"/>).</summary>
+    private static Dictionary<string, long> SnapshotWhileRunning(string database)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return SavedPrefs.ReadAll(database);
+            }
+            catch (SqliteException) when (attempt < 20)
+            {
+                Thread.Sleep(50);
+            }
+        }
+    }
+
+    private static PngImage Grab(RunningGame game, string window, string path)
+    {
+        game.Capture(window, path);
+        return PngImage.Read(path);
+    }
+
+    private static bool PanelShows(PngImage picture) => Near(_panelHeader.MeanColour(picture), _panelBlue);
+
+    /// <summary>A flat colour as drawn, within a little of light and rounding.</summary>
+    private static bool Near((double R, double G, double B) seen, (byte R, byte G, byte B) wanted) =>
+        Math.Abs(seen.R - wanted.R) < 14 && Math.Abs(seen.G - wanted.G) < 14 && Math.Abs(seen.B - wanted.B) < 14;
+
+    private static string Show((double R, double G, double B) colour) => $"mean colour ({colour.R:F0}, {colour.G:F0}, {colour.B:F0})";
+
+    /// <summary>The bigger boat's roof, lit or shaded; the first boat's roof is blue.</summary>
+    private static bool IsRoofRed((byte R, byte G, byte B) p) => p.R > 140 && p.G < 110 && p.B < 130 && p.R > p.G + 70;
+
+    /// <summary>The gate's posts, caps and floats.</summary>
+    private static bool IsGateRed((byte R, byte G, byte B) p) => p.R > 170 && p.G < 100 && p.B < 110;
+
+    /// <summary>The price card's deep navy, nearly opaque over the water: darker than any sea.</summary>
+    private static bool IsCardNavy((byte R, byte G, byte B) p) => p.R < 70 && p.G < 90 && p.B is >= 75 and < 140 && p.B > p.G;
+
+    private static bool GateOrCardShows(PngImage picture) =>
+        _aheadOfTheBoat.Count(picture, IsGateRed) > 100 || _aheadOfTheBoat.Count(picture, IsCardNavy) > 1000;
+
+    private static string Describe(PngImage picture) =>
+        $"{_aheadOfTheBoat.Count(picture, IsGateRed)} gate-red and {_aheadOfTheBoat.Count(picture, IsCardNavy)} card-navy pixels ahead of the boat";
+
+    /// <summary>Keeps a picture beside the tests for a person to look at; returns where.</summary>
+    private string Keep(string picture, string name)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "window-pictures");
+        Directory.CreateDirectory(folder);
+        var kept = Path.Combine(folder, name);
+        if (File.Exists(picture)) File.Copy(picture, kept, overwrite: true);
+        output.WriteLine($"kept {kept}");
+        return kept;
+    }
+}

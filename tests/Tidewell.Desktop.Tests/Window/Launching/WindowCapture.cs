@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace Tidewell.Desktop.Tests.Window.Launching;
+
+/// <summary>
+/// Pictures of a window taken from outside the game, at the moment the test asks, with ImageMagick's
+/// import reading the window off the X server. A timed --screenshot-at picture is taken by wall time
+/// after start-up, which on a loaded machine can come before or after the moment that matters; this
+/// one is taken when the test has seen that moment come (in the saved store, or in the last picture).
+/// </summary>
+internal static class WindowCapture
+{
+    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(20);
+
+    private static readonly Lazy<string> _path = new(() => RequiredTool.Find("import", "imagemagick", "Taking pictures of the game's window"));
+
+    /// <summary>Writes <paramref name="window"/> on <paramref name="display"/> to <paramref name="path"/> as an 8-bit RGB PNG.</summary>
+    public static void Save(string display, string window, string path)
+    {
+        // PNG24: plain 8-bit RGB, the form PngImage reads; left to itself import may pick a palette.
+        var start = new ProcessStartInfo(_path.Value, ["-window", window, "PNG24:" + path])
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment["DISPLAY"] = display;
+        using var tool = Process.Start(start)!;
+        var errors = tool.StandardError.ReadToEndAsync();
+        var output = tool.StandardOutput.ReadToEndAsync();
+        if (!tool.WaitForExit(_limit))
+        {
+            tool.Kill();
+            throw new TimeoutException($"import of window {window} did not finish within {_limit}");
+        }
+
+        if (tool.ExitCode != 0 || !File.Exists(path))
+            throw new InvalidOperationException($"import of window {window} failed (exit {tool.ExitCode}):\n{output.GetAwaiter().GetResult()}{errors.GetAwaiter().GetResult()}");
+    }
+}
