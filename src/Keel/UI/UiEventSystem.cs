@@ -51,7 +51,7 @@ public sealed partial class UiEventSystem
     {
         EnsureOrder();
         _world.Collect(_canvases);
-        UiDrawWalker.Build(_drawList, _canvases, _world, UiScreenMapping.For(Scene.Screen));
+        UiDrawWalker.Build(_drawList, _canvases, _world, Scene.Screen);
         return _drawList;
     }
 
