@@ -62,6 +62,20 @@ public sealed partial class UiEventSystem
     /// </summary>
     public Graphic? Raycast(Vector2 screenPosition) => Raycast(screenPosition, out _);
 
+    /// <summary>
+    /// Whether a press at a window pixel would land on <paramref name="target"/> or one of its
+    /// children: how keys and gamepads ask whether what they drive is covered.
+    /// </summary>
+    public bool Reaches(SceneObject target, Vector2 screenPosition)
+    {
+        for (var o = Raycast(screenPosition)?.SceneObject; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, target)) return true;
+        }
+
+        return false;
+    }
+
     private Graphic? Raycast(Vector2 screenPosition, out Canvas? hitCanvas)
     {
         hitCanvas = null;
