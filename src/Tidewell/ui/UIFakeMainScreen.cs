@@ -7,7 +7,8 @@ namespace Tidewell;
 
 /// <summary>
 /// The tap-to-start overlay: shown whenever a level loads, blocking input until pressed; the press
-/// fades it out and starts the game. On the desktop a key press does the same as a press on it,
+/// fades it out and starts the game. On the desktop a key does the same as a press on it when it is
+/// let go (so a steering key held under the overlay has come back to rest by the start),
 /// but only while nothing covers the overlay (the end page, the pause panel): what blocks a touch
 /// blocks a key. Esc and the function keys are the window's, not a start.
 /// </summary>
@@ -41,18 +42,18 @@ public class UIFakeMainScreen : Component, IPointerDownHandler, IPointerUpHandle
 
     protected override void Update()
     {
-        if (!_isActiveFakeScreen || !_canvasGroup.BlocksRaycasts || _rect is null || !AnyStartKeyDown()) return;
+        if (!_isActiveFakeScreen || !_canvasGroup.BlocksRaycasts || _rect is null || !AnyStartKeyUp()) return;
         var centre = _rect.ScreenRect;
         var point = new System.Numerics.Vector2(centre.X + centre.Width * 0.5f, centre.Y + centre.Height * 0.5f);
         if (Scene.Ui.Reaches(SceneObject, point)) SetActiveMain(false);
     }
 
-    private bool AnyStartKeyDown()
+    private bool AnyStartKeyUp()
     {
         var input = Scene.Input;
         for (var i = 0; i < _startKeys.Length; i++)
         {
-            if (input.GetKeyDown(_startKeys[i])) return true;
+            if (input.GetKeyUp(_startKeys[i])) return true;
         }
 
         return false;
