@@ -10,6 +10,15 @@ if ! command -v dotnet >/dev/null; then
   exit 1
 fi
 
+# Before anything slow: without a display the window cannot open, and a build would only waste time.
+# --help needs none.
+if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" && " $* " != *" --help "* ]]; then
+  echo "run-game: no display (DISPLAY is unset). Start a virtual one and run on it:" >&2
+  echo "  Xvfb :99 -screen 0 1200x2000x24 &" >&2
+  echo "  DISPLAY=:99 ./run-game.sh $*" >&2
+  exit 1
+fi
+
 needed=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libxext6)
 missing=()
 for package in "${needed[@]}"; do
@@ -28,9 +37,6 @@ if ((${#missing[@]})) && command -v apt-get >/dev/null; then
   fi
 fi
 
-if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
-  echo "run-game: no display (DISPLAY is unset); under a virtual one: Xvfb :99 -screen 0 1200x2000x24 & DISPLAY=:99 ./run-game.sh" >&2
-fi
 
 # Build only when a source, project or content file is newer than the last build: a start with
 # nothing changed skips the build's ~3 s of up-to-date checks.

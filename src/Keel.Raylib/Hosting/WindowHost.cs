@@ -19,8 +19,10 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
     public const int EXIT_OK = 0;
     public const int EXIT_FAILED = 1;
 
-    private const int MIN_WIDTH = 180;
-    private const int MIN_HEIGHT = 320;
+    /// <summary>Below this the interface's text gets too small to read at the fitted scale.</summary>
+    public const int MIN_WIDTH = 360;
+
+    public const int MIN_HEIGHT = 480;
 
     /// <summary>Frames per block when game frames and clear-only frames take turns.</summary>
     private const int COMPARE_BLOCK = 40;
@@ -64,7 +66,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         // Our log carries what matters; raylib's own info lines would bury it.
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(settings.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        InitWindow(settings.Width, settings.Height, settings.Title);
+        InitWindow(Math.Max(MIN_WIDTH, settings.Width), Math.Max(MIN_HEIGHT, settings.Height), settings.Title);
         if (IsWindowReady()) return true;
         log.LogError("window: raylib could not open a window");
         return false;
@@ -90,6 +92,9 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
                 timing.FrameEnded(clearOnly: true, counted: inBlock > 0);
                 continue;
             }
+
+            // F11 is the window's, as on any desktop: fullscreen on the current monitor, or back.
+            if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
 
             timing.LogicStarted();
             scene.Input.BeginFrame();

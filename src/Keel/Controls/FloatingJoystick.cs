@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.Input;
 using Keel.Scenes;
 using Keel.UI;
 
@@ -13,6 +14,9 @@ namespace Keel.Controls;
 /// <see cref="HandleRange"/> base radii from the centre; their vector is never longer than 1 and reads
 /// 0 while its length is within <see cref="DeadZone"/>. When no press is held, the arrow keys, WASD and
 /// a gamepad's left stick drive the same values, with the base shown at <see cref="KeyboardAnchor"/>.
+/// The keys obey the same rule as a press: they steer only while a press at that spot would reach
+/// the stick, so whatever covers it (an overlay, a page, a window) blocks them too, and keys held
+/// while it was covered must come back to rest first.
 /// </para>
 /// <para>
 /// The touch area may sit in a stretched frame (a <see cref="WindowStretch"/>, so that its size is a
@@ -78,6 +82,9 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
 
     /// <summary>Whether the keys and the gamepad stick drive the values when no press is held.</summary>
     public bool UseKeys { get; set; } = true;
+
+    /// <summary>Whether W A S D steer besides the arrow keys and the gamepad; off when letters mean something else.</summary>
+    public bool UseLetterKeys { get; set; } = true;
 
     public float Horizontal => _value.X;
 
@@ -160,8 +167,7 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
     protected override void Update()
     {
         if (!UseKeys || _holder == Holder.Pointer) return;
-        var input = Scene.Input;
-        var keys = new Vector2(input.GetAxis(HORIZONTAL_AXIS), input.GetAxis(VERTICAL_AXIS));
+        var keys = ReadKeys();
         // The dead zone also decides when the keys take the stick: a drifting stick at rest must not.
         if (keys.LengthSquared() <= _deadZone * _deadZone)
         {
@@ -171,6 +177,14 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
         }
 
         if (_keysMustRest) return;
+        if (!IsUncovered())
+        {
+            // Keys held under a cover do nothing now or when it goes: they must come back to rest.
+            if (_holder == Holder.Keys) Deactivate();
+            _keysMustRest = true;
+            return;
+        }
+
         if (_holder == Holder.None)
         {
             _holder = Holder.Keys;
@@ -181,6 +195,23 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
         // Every frame, because the upgrade windows may have resized the area.
         PlaceBase(KeyboardSpot());
         SetDeflection(keys);
+    }
+
+    private Vector2 ReadKeys()
+    {
+        var input = Scene.Input;
+        if (UseLetterKeys) return new Vector2(input.GetAxis(HORIZONTAL_AXIS), input.GetAxis(VERTICAL_AXIS));
+        var x = (input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.Left) ? 1f : 0f) + input.Stick.X;
+        var y = (input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.Down) ? 1f : 0f) + input.Stick.Y;
+        return new Vector2(Math.Clamp(x, -1f, 1f), Math.Clamp(y, -1f, 1f));
+    }
+
+    /// <summary>A press where the keys show the base would reach this stick, not something over it.</summary>
+    private bool IsUncovered()
+    {
+        var canvas = _area.Canvas;
+        if (canvas is null) return true;
+        return Scene.Ui.Reaches(SceneObject, canvas.ReferenceToScreen(KeyboardSpot()));
     }
 
     private Vector2 KeyboardSpot()

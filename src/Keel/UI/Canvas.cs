@@ -5,9 +5,11 @@ namespace Keel.UI;
 
 /// <summary>
 /// The root of a user-interface tree. Its object's descendants are the elements, laid out in the
-/// canvas's units (x right, y up, origin at the lower left). A screen canvas covers a reference
-/// space of <see cref="REFERENCE_WIDTH"/> × <see cref="REFERENCE_HEIGHT"/> units that is scaled
-/// uniformly to fit the window and centred in it. A world canvas (<see cref="CanvasRenderMode.WorldSpace"/>)
+/// canvas's units (x right, y up, origin at the lower left). A screen canvas is designed in a
+/// reference space of <see cref="REFERENCE_WIDTH"/> × <see cref="REFERENCE_HEIGHT"/> units, scaled
+/// uniformly by the smaller of the window's two scales so the design always fits; its rectangle is
+/// the whole window in those units (wider or taller than the design), so anchors follow the
+/// window's real edges and corners, as a phone layout follows any phone. A world canvas (<see cref="CanvasRenderMode.WorldSpace"/>)
 /// is a sign in the world: see <see cref="CanvasRenderMode.WorldSpace"/> for where it goes.
 /// <para>
 /// World canvases are drawn over the 3D scene and under every screen canvas; among themselves by

@@ -77,7 +77,7 @@ public sealed class RectTransform : Component
         set
         {
             if (SceneObject.GetComponent<Canvas>() is not null) return;
-            var parent = SceneObject.Parent is null ? UiFrame.Root : UiFrame.Of(SceneObject.Parent);
+            var parent = SceneObject.Parent is null ? UiFrame.ScreenRoot(Scene.Screen) : UiFrame.Of(SceneObject.Parent);
             AnchoredPosition += parent.ToLocal(value) - parent.PivotOf(this);
         }
     }

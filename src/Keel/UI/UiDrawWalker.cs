@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keel.Mathematics;
+using Keel.Rendering;
 using Keel.Scenes;
 
 namespace Keel.UI;
@@ -10,7 +11,7 @@ namespace Keel.UI;
 /// </summary>
 internal static class UiDrawWalker
 {
-    public static void Build(UiDrawList list, List<Canvas> canvases, WorldCanvasList world, UiScreenMapping mapping)
+    public static void Build(UiDrawList list, List<Canvas> canvases, WorldCanvasList world, Screen screen)
     {
         list.Clear();
         for (var i = 0; i < world.Count; i++)
@@ -20,11 +21,13 @@ internal static class UiDrawWalker
             Visit(list, canvas.SceneObject, UiFrame.RootOf(canvas), 1f, true, canvas.SortOrder, entry.Mapping);
         }
 
+        var screenRoot = UiFrame.ScreenRoot(screen);
+        var mapping = UiScreenMapping.For(screen);
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (canvas.RenderMode != CanvasRenderMode.ScreenSpace || !canvas.IsActiveAndEnabled) continue;
-            Visit(list, canvas.SceneObject, UiFrame.Root, 1f, true, canvas.SortOrder, mapping);
+            Visit(list, canvas.SceneObject, screenRoot, 1f, true, canvas.SortOrder, mapping);
         }
     }
 

@@ -51,7 +51,7 @@ public sealed partial class UiEventSystem
     {
         EnsureOrder();
         _world.Collect(_canvases);
-        UiDrawWalker.Build(_drawList, _canvases, _world, UiScreenMapping.For(Scene.Screen));
+        UiDrawWalker.Build(_drawList, _canvases, _world, Scene.Screen);
         return _drawList;
     }
 
@@ -61,6 +61,20 @@ public sealed partial class UiEventSystem
     /// canvases in view, nearest first.
     /// </summary>
     public Graphic? Raycast(Vector2 screenPosition) => Raycast(screenPosition, out _);
+
+    /// <summary>
+    /// Whether a press at a window pixel would land on <paramref name="target"/> or one of its
+    /// children: how keys and gamepads ask whether what they drive is covered.
+    /// </summary>
+    public bool Reaches(SceneObject target, Vector2 screenPosition)
+    {
+        for (var o = Raycast(screenPosition)?.SceneObject; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, target)) return true;
+        }
+
+        return false;
+    }
 
     private Graphic? Raycast(Vector2 screenPosition, out Canvas? hitCanvas)
     {

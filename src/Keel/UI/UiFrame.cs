@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.Rendering;
 using Keel.Scenes;
 
 namespace Keel.UI;
@@ -11,20 +12,24 @@ namespace Keel.UI;
 /// </summary>
 internal readonly struct UiFrame(UiRect local, Vector2 pivot, Vector2 offset, Vector2 scale)
 {
-    public static readonly UiFrame Root = new(
-        new UiRect(0f, 0f, Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT),
-        new Vector2(Canvas.REFERENCE_WIDTH * 0.5f, Canvas.REFERENCE_HEIGHT * 0.5f),
-        Vector2.Zero,
-        Vector2.One);
+    /// <summary>
+    /// The frame of a screen canvas: the whole window in canvas units, so an element anchored to a
+    /// corner sits in the window's corner and a stretched one covers the window, whatever its shape.
+    /// </summary>
+    public static UiFrame ScreenRoot(Screen screen)
+    {
+        var size = UiScreenMapping.WindowSize(screen);
+        return new UiFrame(new UiRect(0f, 0f, size.X, size.Y), size * 0.5f, Vector2.Zero, Vector2.One);
+    }
 
     /// <summary>
-    /// The frame a canvas lays its children out in: the whole reference space for a screen canvas;
+    /// The frame a canvas lays its children out in: the whole window for a screen canvas;
     /// for a world canvas its own rectangle, from the rect transform on its object, origin at its
     /// lower-left corner, and the pivot (the point that sits on the object) where that says.
     /// </summary>
     public static UiFrame RootOf(Canvas canvas)
     {
-        if (canvas.RenderMode == CanvasRenderMode.ScreenSpace) return Root;
+        if (canvas.RenderMode == CanvasRenderMode.ScreenSpace) return ScreenRoot(canvas.Scene.Screen);
         var rt = canvas.SceneObject.GetComponent<RectTransform>();
         var size = Vector2.Max(Vector2.Zero, rt?.SizeDelta ?? Canvas.DefaultWorldSize);
         var pivot = rt?.Pivot ?? new Vector2(0.5f, 0.5f);
@@ -76,7 +81,7 @@ internal readonly struct UiFrame(UiRect local, Vector2 pivot, Vector2 offset, Ve
     public static UiFrame Of(SceneObject o)
     {
         if (o.GetComponent<Canvas>() is { } canvas) return RootOf(canvas);
-        var parent = o.Parent is null ? Root : Of(o.Parent);
+        var parent = o.Parent is null ? ScreenRoot(o.Scene.Screen) : Of(o.Parent);
         var rt = o.GetComponent<RectTransform>();
         return rt is null ? parent : parent.Child(rt);
     }

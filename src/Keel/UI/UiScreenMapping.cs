@@ -5,9 +5,11 @@ namespace Keel.UI;
 
 /// <summary>
 /// A canvas's units on the window: one uniform scale and the window pixel of the canvas origin,
-/// y flipped because the screen's y runs down. A screen canvas fits the reference space into the
-/// window, the leftover centred, so a landscape or resized window keeps every element on screen
-/// and text is never stretched; a world canvas gets its mapping from the camera each frame.
+/// y flipped because the screen's y runs down. A screen canvas scales the reference space by the
+/// smaller of the window's two scales, so the whole design fits and text is never stretched, and
+/// puts the origin at the window's lower-left corner: the canvas's rectangle is then the window
+/// itself, wider or taller than the design, and anchors reach the real edges. A world canvas gets
+/// its mapping from the camera each frame.
 /// </summary>
 internal readonly struct UiScreenMapping(float scale, float originX, float originY)
 {
@@ -22,10 +24,16 @@ internal readonly struct UiScreenMapping(float scale, float originX, float origi
     public static UiScreenMapping For(Screen screen)
     {
         var scale = MathF.Min(screen.Width / Canvas.REFERENCE_WIDTH, screen.Height / Canvas.REFERENCE_HEIGHT);
-        return new UiScreenMapping(
-            scale,
-            (screen.Width - Canvas.REFERENCE_WIDTH * scale) * 0.5f,
-            (screen.Height + Canvas.REFERENCE_HEIGHT * scale) * 0.5f);
+        return new UiScreenMapping(scale, 0f, screen.Height);
+    }
+
+    /// <summary>The window's size in canvas units: at least the reference size, more along the longer side.</summary>
+    public static Vector2 WindowSize(Screen screen)
+    {
+        var mapping = For(screen);
+        return mapping.Scale == 0f
+            ? new Vector2(Canvas.REFERENCE_WIDTH, Canvas.REFERENCE_HEIGHT)
+            : new Vector2(screen.Width / mapping.Scale, screen.Height / mapping.Scale);
     }
 
     public Vector2 ToScreen(Vector2 reference) => new(OriginX + reference.X * Scale, OriginY - reference.Y * Scale);

@@ -10,8 +10,8 @@ namespace Keel.UI;
 /// stretched, unevenly if need be, so that (0, 0) is the window's lower-left corner and
 /// <see cref="ReferenceSize"/> its upper-right. A child anchored at the bottom with the full design
 /// width and a third of the design height covers the window's bottom third, on a phone as on a
-/// landscape monitor. The canvas itself only fits its reference space into the window, leaving bands
-/// at the sides or at the top and bottom; this is for the few things that must reach the real edges,
+/// landscape monitor. The canvas itself covers the window at one even scale, so elements that only
+/// need the window's edges anchor to them; this is for the few things sized as shares of the window,
 /// like a touch area.
 /// <para>
 /// It owns its element's anchors, pivot, position, size and scale, and sets them again whenever the
@@ -43,7 +43,7 @@ public sealed class WindowStretch : Component
     public void Fit()
     {
         var mapping = UiScreenMapping.For(Scene.Screen);
-        var parent = SceneObject.Parent is null ? UiFrame.Root : UiFrame.Of(SceneObject.Parent);
+        var parent = SceneObject.Parent is null ? UiFrame.ScreenRoot(Scene.Screen) : UiFrame.Of(SceneObject.Parent);
         // The window's corners in the parent's frame; the screen's y runs down.
         var lowerLeft = parent.ToLocal(mapping.ToReference(new Vector2(0f, Scene.Screen.Height)));
         var upperRight = parent.ToLocal(mapping.ToReference(new Vector2(Scene.Screen.Width, 0f)));

@@ -15,6 +15,10 @@ public sealed class AudioDataManager(SoundOutput output)
     private const int LOOSE = 1;
     private const int COIN = 2;
     private const int ARROW = 3;
+    private const int CATCH = 4;
+    private const int SELL = 5;
+    private const int PURCHASE = 6;
+    private const int BLAST = 7;
 
     internal AudioNameVolume[] _audioNameControllerArray = [];
     internal AudioData[] _audioData = [];
@@ -42,6 +46,14 @@ public sealed class AudioDataManager(SoundOutput output)
     public void PlayCoin() => Play(COIN);
 
     public void PlayMinigameArrowChangeCondition() => Play(ARROW);
+
+    public void PlayCatch() => Play(CATCH);
+
+    public void PlaySell() => Play(SELL);
+
+    public void PlayPurchase() => Play(PURCHASE);
+
+    public void PlayBlast() => Play(BLAST);
 
     /// <summary>The named volume while music is on, else 0.</summary>
     public float GetAudioVolumeByName(string name) => _isMusicOn ? VolumeByName(name) : 0f;

@@ -1,3 +1,4 @@
+using Keel.Audio;
 using Keel.Scenes;
 using Tidewell.Content.Audio;
 
@@ -21,6 +22,10 @@ public sealed class GameAssets
                 new AudioData { _audioClip = SoundSynth.Lose(), _volume = 0.8f },
                 new AudioData { _audioClip = SoundSynth.Coin(), _volume = 0.6f },
                 new AudioData { _audioClip = SoundSynth.ArrowTick(), _volume = 0.5f },
+                new AudioData { _audioClip = SoundSynth.Catch(), _volume = 0.45f },
+                new AudioData { _audioClip = SoundSynth.Sell(), _volume = 0.45f },
+                new AudioData { _audioClip = SoundSynth.Purchase(), _volume = 0.6f },
+                new AudioData { _audioClip = SoundSynth.Blast(), _volume = 0.8f },
             ],
             _audioNameControllerArray =
             [
@@ -47,4 +52,9 @@ public sealed class GameAssets
     public LevelManagerData Levels { get; }
 
     public AudioDataManager Audio { get; }
+
+    /// <summary>The looping music and sea wash, played under the music switch at the named volumes "music" and "sea".</summary>
+    public AudioClip MusicLoop { get; } = SoundSynth.Music();
+
+    public AudioClip SeaLoop { get; } = SoundSynth.Sea();
 }

@@ -43,6 +43,7 @@ public sealed class Mine : Component
     private IEnumerator Boom()
     {
         _particles.Play();
+        _sceneData.AudioDataManager?.PlayBlast();
         yield return _waitEffect;
 
         var playerBoat = _sceneData.PlayerBoat;

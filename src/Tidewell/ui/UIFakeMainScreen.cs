@@ -1,3 +1,4 @@
+using Keel.Input;
 using Keel.Scenes;
 using Keel.Tweening;
 using Keel.UI;
@@ -6,7 +7,10 @@ namespace Tidewell;
 
 /// <summary>
 /// The tap-to-start overlay: shown whenever a level loads, blocking input until pressed; the press
-/// fades it out and starts the game.
+/// fades it out and starts the game. On the desktop a key does the same as a press on it when it is
+/// let go (so a steering key held under the overlay has come back to rest by the start),
+/// but only while nothing covers the overlay (the end page, the pause panel): what blocks a touch
+/// blocks a key. Esc and the function keys are the window's, not a start.
 /// </summary>
 public class UIFakeMainScreen : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -16,7 +20,11 @@ public class UIFakeMainScreen : Component, IPointerDownHandler, IPointerUpHandle
     internal StartGameEvent? _startGameEvent;
     internal CanvasGroup _canvasGroup = null!;
 
+    private static readonly Key[] _startKeys = Array.FindAll(Enum.GetValues<Key>(),
+        k => k is not (Key.None or Key.Escape) && k is not (>= Key.F1 and <= Key.F12));
+
     private readonly bool _isActiveFakeScreen = true;
+    private RectTransform? _rect;
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
@@ -25,9 +33,31 @@ public class UIFakeMainScreen : Component, IPointerDownHandler, IPointerUpHandle
 
     public virtual void OnPointerUp(PointerEventData eventData) { }
 
-    protected override void Awake() =>
+    protected override void Awake()
+    {
+        _rect = GetComponent<RectTransform>();
         // Lives as long as the scene, so it never unsubscribes.
         _levelChangedEvent.OnLevelChanged += _ => SetActiveMain(true);
+    }
+
+    protected override void Update()
+    {
+        if (!_isActiveFakeScreen || !_canvasGroup.BlocksRaycasts || _rect is null || !AnyStartKeyUp()) return;
+        var centre = _rect.ScreenRect;
+        var point = new System.Numerics.Vector2(centre.X + centre.Width * 0.5f, centre.Y + centre.Height * 0.5f);
+        if (Scene.Ui.Reaches(SceneObject, point)) SetActiveMain(false);
+    }
+
+    private bool AnyStartKeyUp()
+    {
+        var input = Scene.Input;
+        for (var i = 0; i < _startKeys.Length; i++)
+        {
+            if (input.GetKeyUp(_startKeys[i])) return true;
+        }
+
+        return false;
+    }
 
     private void SetActiveMain(bool isActive)
     {

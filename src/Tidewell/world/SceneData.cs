@@ -31,6 +31,7 @@ public sealed class SceneData : Component
     internal UpgradeBotsWindow _upgradeBotsWindow = null!;
     internal BotsParent _botsParent = null!;
     internal Bots _botsBuilding = null!;
+    internal AudioDataManager? _audioDataManager;
 
     /// <summary>The registry of the scene being played; set when the registry wakes, cleared when it is destroyed
     /// so a later scene on the same thread never reaches a dead registry.</summary>
@@ -71,6 +72,9 @@ public sealed class SceneData : Component
 
     /// <summary>The bots building's trigger; published for completeness, nothing reads it.</summary>
     public Bots BotsBuilding => _botsBuilding;
+
+    /// <summary>The sound catalogue, for the world's own sounds (a blast); none in fixtures that need no sound.</summary>
+    public AudioDataManager? AudioDataManager => _audioDataManager;
 
     protected override void Awake() => _instance = this;
 

@@ -22,6 +22,8 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
     public void The_win_sound_reaches_a_pulseaudio_sink()
     {
         using var folder = new TempFolder();
+        // The music would never let the recording fall quiet after the win.
+        SaveSettings(folder, ("SettingsMusicOn", 0));
         var wav = folder.File("rec.wav");
         using var sink = NullSoundSink.Start();
         sink.StartRecording(wav);
@@ -45,6 +47,47 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
         Assert.True(peak >= 0.05f, $"the recording is (nearly) silent: peak {peak:F4}");
         Assert.True(rms >= 0.005, $"the recording is too quiet: RMS {rms:F5}");
         Assert.InRange(pitch, WIN_FIRST_NOTE_HZ * 0.85, WIN_FIRST_NOTE_HZ * 1.15);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_music_and_the_sea_loop_under_the_music_switch(int musicOn, bool heard)
+    {
+        using var folder = new TempFolder();
+        // Sound effects off, so whatever is recorded is the loops.
+        SaveSettings(folder, ("SettingsSoundOn", 0), ("SettingsMusicOn", musicOn));
+        var wav = folder.File("rec.wav");
+        using var sink = NullSoundSink.Start();
+        sink.StartRecording(wav);
+
+        using var game = GameLauncher.Start(display.Name, new Dictionary<string, string?> { ["PULSE_SERVER"] = sink.ServerAddress },
+            "--save-dir", folder.Path);
+        var window = game.WaitForWindow(_windowLimit);
+        Thread.Sleep(3000);
+        var run = game.CloseWithEscape(window, _exitLimit);
+        sink.StopRecording();
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+
+        var recording = WavFile.Read(wav);
+        var (peak, rms) = Level(recording);
+        output.WriteLine($"music {(heard ? "on" : "off")}: recorded {(double)recording.Frames / recording.SampleRate:F2} s, peak {peak:F3}, RMS {rms:F4}");
+        if (heard)
+        {
+            Assert.True(rms >= 0.005, $"the music is not heard: RMS {rms:F5}, peak {peak:F4}");
+        }
+        else
+        {
+            Assert.True(peak < LOUD, $"something played with music and sounds off: peak {peak:F4}");
+        }
+    }
+
+    /// <summary>Makes the save with a two-frame run, then stores the given settings in it.</summary>
+    private void SaveSettings(TempFolder folder, params (string Key, long Value)[] settings)
+    {
+        var made = GameLauncher.Run(display.Name, "--frames", "2", "--save-dir", folder.Path);
+        Assert.True(made.ExitCode == 0, $"the save-making run failed: {made.Errors}");
+        foreach (var (key, value) in settings) SavedPrefs.Write(folder.File("progress.db"), key, value);
     }
 
     [Fact]

@@ -52,6 +52,68 @@ public sealed class FishingPlaythroughTests
     }
 
     [Fact]
+    public void A_first_time_player_is_told_what_to_do_and_shown_the_port_when_the_deck_is_full()
+    {
+        var scene = new Scene(new SceneOptions { Prefs = _prefs, Seed = 11 });
+        GameContent.Build(scene, out var world);
+        var guide = scene.Find("Guide Canvas")!.GetComponent<PlayerGuide>()!;
+        var deckText = scene.Find("Deck Count")!.GetComponent<TextLabel>()!;
+        var sim = new Simulation(scene);
+        sim.Run(0.5f);
+        Assert.False(guide.IsHintShown); // under the start overlay
+        TapOverlay(scene, sim);
+        sim.Run(3.2f);
+        Assert.True(guide.IsHintShown);
+        Assert.Equal("0/10", deckText.Text);
+
+        Assert.True(SailUntil(sim, world, () => world.FishCollect.StacksFull, NearestFreeFish, maxSeconds: 90f), "the boat did not fill its deck in time");
+        sim.Run(0.5f);
+        Assert.Equal("10/10", deckText.Text);
+        Assert.True(guide.IsArrowShown, "no arrow to the port with a full deck");
+
+        var portZone = scene.Find("Selling Zone")!.Transform;
+        Assert.True(SailUntil(sim, world, () => scene.Find("Selling Zone")!.GetComponent<Port>()!.Droping, () => portZone.Position, maxSeconds: 60f));
+        Release(sim);
+        sim.Run(10 * 0.4f + 1f);
+
+        Assert.False(guide.IsArrowShown);
+        Assert.False(guide.IsHintShown);
+        Assert.Equal(1, _prefs.GetInt(PlayerGuide.GUIDE_DONE_KEY));
+        Assert.Equal("0/10", deckText.Text);
+    }
+
+    [Fact]
+    public void A_player_who_has_sold_before_sees_no_hint()
+    {
+        _prefs.SetInt(PlayerGuide.GUIDE_DONE_KEY, 1);
+        var scene = new Scene(new SceneOptions { Prefs = _prefs, Seed = 11 });
+        GameContent.Build(scene, out _);
+        var guide = scene.Find("Guide Canvas")!.GetComponent<PlayerGuide>()!;
+        var sim = new Simulation(scene);
+        sim.Run(0.5f);
+        TapOverlay(scene, sim);
+        sim.Run(2f);
+
+        Assert.False(guide.IsHintShown);
+    }
+
+    [Fact]
+    public void Holding_an_arrow_key_under_the_start_overlay_moves_nothing_and_earns_nothing()
+    {
+        var scene = new Scene(new SceneOptions { Prefs = _prefs, Seed = 11 });
+        GameContent.Build(scene, out var world);
+        var sim = new Simulation(scene);
+        sim.Run(0.5f);
+        var start = world.Body.Transform.Position;
+
+        sim.Steps(300, i => i.SetKey(Key.Right, true));
+
+        Assert.Equal(start, world.Body.Transform.Position);
+        Assert.False(world.Joystick.IsHeld);
+        Assert.Equal(0, _prefs.GetInt("Score"));
+    }
+
+    [Fact]
     public void The_shore_stops_the_boat()
     {
         var scene = new Scene(new SceneOptions { Prefs = _prefs, Seed = 5 });

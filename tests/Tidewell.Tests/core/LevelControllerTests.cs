@@ -69,6 +69,8 @@ public class LevelControllerTests
     {
         var world = new LevelWorld(1, editor: true);
         world.Sim.Step();
+        world.StartGame.Raise(true);
+        world.Sim.Step();
 
         world.Sim.Step(i =>
         {
@@ -84,6 +86,8 @@ public class LevelControllerTests
     public void Holding_a_key_finishes_the_game_only_on_the_frame_it_goes_down()
     {
         var world = new LevelWorld(1, editor: true);
+        world.Sim.Step();
+        world.StartGame.Raise(true);
         world.Sim.Step();
 
         world.Sim.Steps(5, i => i.SetKey(Key.Space, true));
@@ -113,6 +117,28 @@ public class LevelControllerTests
 
         world.Sim.TapKey(Key.Space);
 
+        Assert.Empty(world.Finished);
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.A)]
+    public void In_the_editor_the_keys_finish_only_a_level_being_played(Key key)
+    {
+        var world = new LevelWorld(1, editor: true);
+        world.Sim.Step();
+
+        // Under the start overlay: nothing.
+        world.Sim.TapKey(key);
+        Assert.Empty(world.Finished);
+
+        world.StartGame.Raise(true);
+        world.Sim.Step();
+        world.GameIsFinished.Raise(true);
+        world.Finished.Clear();
+
+        // Behind the end page: nothing either.
+        world.Sim.TapKey(key);
         Assert.Empty(world.Finished);
     }
 }

@@ -44,7 +44,8 @@ public static class LevelTemplates
 
         var canvas = scene.CreateObject("Level Canvas", root);
         canvas.AddComponent(new Canvas { SortOrder = 5 });
-        var banner = Image(scene, canvas, "Banner", TopCentre, new Vector2(0f, -300f), new Vector2(760f, 150f), bay.Accent + "E6");
+        var banner = Image(scene, canvas, "Banner", TopCentre, new Vector2(0f, -330f), new Vector2(760f, 150f), bay.Accent + "E6");
+        banner.SceneObject.AddComponent(new FadeOutAfter { _canvasGroup = banner.SceneObject.AddComponent(new CanvasGroup { Alpha = 1f, BlocksRaycasts = false }) });
         Label(scene, banner.SceneObject, "Bay", Centre, new Vector2(0f, 22f), new Vector2(720f, 70f), bay.Name, 58f);
         Label(scene, banner.SceneObject, "Tagline", Centre, new Vector2(0f, -38f), new Vector2(720f, 50f),
             bay.Tagline + "   " + bay.MoneyToEarn + " <sprite=0>", 34f, "#F4F1DE");

@@ -134,10 +134,11 @@ public static class ShellContent
             _canvasGroup = group,
         });
 
-        Image(scene, overlay, "Emblem", Centre, new Vector2(0f, 420f), new Vector2(220f, 220f), "#FFFFFF", UiSprite.Coin);
-        Label(scene, overlay, "Title", Centre, new Vector2(0f, 200f), new Vector2(1000f, 200f), "Tidewell", 180f);
-        Label(scene, overlay, "Subtitle", Centre, new Vector2(0f, 60f), new Vector2(1000f, 80f), "Fish, sell, upgrade, explore", 52f, "#CFE8F3");
-        var tap = Label(scene, overlay, "Tap To Start", BottomCentre, new Vector2(0f, 360f), new Vector2(1000f, 120f), "Tap to start", 80f);
+        // The title block hangs from the top, clear of the boat in the middle of every window shape.
+        Image(scene, overlay, "Emblem", TopCentre, new Vector2(0f, -300f), new Vector2(200f, 200f), "#FFFFFF", UiSprite.Coin);
+        Label(scene, overlay, "Title", TopCentre, new Vector2(0f, -500f), new Vector2(1000f, 200f), "Tidewell", 180f);
+        Label(scene, overlay, "Subtitle", TopCentre, new Vector2(0f, -630f), new Vector2(1000f, 80f), "Fish, sell, upgrade, explore", 52f, "#CFE8F3");
+        var tap = Label(scene, overlay, "Tap To Start", BottomCentre, new Vector2(0f, 300f), new Vector2(1060f, 120f), "Click or press a key to start", 70f);
         overlay.AddComponent(new TextBlink { _text = tap, _fadeValue = 0.2f, _fadeDuration = 0.8f });
         return canvas;
     }

@@ -38,6 +38,8 @@ internal static class JoystickBuilder
             BaseSize = WorldTuning.JOYSTICK_BASE_SIZE,
             DeadZone = WorldTuning.JOYSTICK_DEAD_ZONE,
             HandleRange = 1f,
+            // In the editor A finishes the level as lost, so only the arrow keys steer there.
+            UseLetterKeys = !scene.IsEditor,
         });
     }
 }

@@ -79,7 +79,9 @@ public static class WorldBuilder
             _upgradeBotsWindow = botsWindow,
             _botsParent = fleet,
             _botsBuilding = botsBuilding,
+            _audioDataManager = assets.Audio,
         });
+        registry.AddComponent(new GameSoundCues { _audioDataManager = assets.Audio, _music = assets.MusicLoop, _sea = assets.SeaLoop });
 
         // The registry wakes first, so everything that takes it on its first frame finds it.
         scene.Add(registry);

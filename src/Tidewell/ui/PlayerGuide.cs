@@ -1,0 +1,139 @@
+using System.Numerics;
+using Keel.Mathematics;
+using Keel.Scenes;
+using Keel.UI;
+
+namespace Tidewell;
+
+/// <summary>
+/// Tells a new player what to do: a hint on how to steer, catch and sell until the first fish is
+/// sold (remembered in the store, so it shows on a fresh start only), the deck's fill next to the
+/// money ("7/10"), and, while the deck is full, an arrow at the edge of the screen pointing to the
+/// port. Nothing here takes the pointer.
+/// </summary>
+public sealed class PlayerGuide : Component
+{
+    /// <summary>Set to 1 once the player has sold a fish; the hint is not shown again.</summary>
+    public const string GUIDE_DONE_KEY = "GuideDone";
+
+    /// <summary>How far in from the window's edges the arrow stays, in canvas units.</summary>
+    private const float EDGE_MARGIN = 150f;
+
+    /// <summary>How far from the port's point on screen the arrow hovers when the port is in view.</summary>
+    private const float ABOVE_PORT = 190f;
+
+    internal StartGameEvent _startGameEvent = null!;
+    internal GameIsFinishedEvent _gameIsFinishedEvent = null!;
+    internal SceneObject _hint = null!;
+    internal TextLabel _deckText = null!;
+    internal RectTransform _arrow = null!;
+    internal Canvas _canvas = null!;
+
+    private SceneData? _sceneData;
+    private bool _isPlaying;
+    private int _shownCount = -1;
+    private int _shownCapacity = -1;
+    private int _onDeck;
+    private bool _guideDone;
+
+    public bool IsHintShown => _hint.ActiveSelf;
+
+    public bool IsArrowShown => _arrow.SceneObject.ActiveSelf;
+
+    protected override void Awake()
+    {
+        _hint.SetActive(false);
+        _arrow.SceneObject.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        _startGameEvent.OnGameStarted += OnStarted;
+        _gameIsFinishedEvent.OnGameFinished += OnFinished;
+    }
+
+    protected override void OnDisable()
+    {
+        _startGameEvent.OnGameStarted -= OnStarted;
+        _gameIsFinishedEvent.OnGameFinished -= OnFinished;
+    }
+
+    protected override void Start()
+    {
+        _sceneData = SceneData.Instance;
+        _guideDone = Scene.Prefs.GetInt(GUIDE_DONE_KEY) == 1;
+    }
+
+    protected override void Update()
+    {
+        if (_sceneData is null) return;
+        var fish = _sceneData.FishCollect;
+        var onDeck = fish.ListOfCollectedFish.Count;
+        if (onDeck < _onDeck && _sceneData.PortBuilding.Droping && !_guideDone)
+        {
+            _guideDone = true;
+            Scene.Prefs.SetInt(GUIDE_DONE_KEY, 1);
+        }
+
+        _onDeck = onDeck;
+        var hint = _isPlaying && !_guideDone;
+        if (_hint.ActiveSelf != hint) _hint.SetActive(hint);
+
+        // The deck's capacity is its columns of ten; a hand-edited count is clamped as the deck does.
+        var capacity = Math.Clamp(_sceneData.BoatPlayerData.CountStacks, 1, Constants.MAX_COUNT_STACKS_BOAT3) * Constants.COUNT_FISHES_IN_STACK;
+        var count = fish.CountFishesColleted;
+        if (count != _shownCount || capacity != _shownCapacity)
+        {
+            _shownCount = count;
+            _shownCapacity = capacity;
+            _deckText.Text = $"{count}/{capacity}";
+            _deckText.Color = count >= capacity ? Color.FromHex("#FF8A7A") : Color.FromHex("#FFFFFF");
+        }
+
+        var full = _isPlaying && count >= capacity && !_sceneData.PortBuilding.Droping;
+        if (_arrow.SceneObject.ActiveSelf != full) _arrow.SceneObject.SetActive(full);
+        if (full) PointAt(_sceneData.PortBuilding.Transform.Position);
+    }
+
+    private void OnStarted(bool isStarted) => _isPlaying = isStarted;
+
+    private void OnFinished(bool isWin) => _isPlaying = false;
+
+    /// <summary>Over the port when it is in view, pointing down at it; else at the window's edge towards it.</summary>
+    private void PointAt(Vector3 world)
+    {
+        var camera = Scene.MainCamera;
+        if (camera is null) return;
+        var screen = camera.WorldToScreenPoint(world);
+        var target = _canvas.ScreenToReference(new Vector2(screen.X, screen.Y));
+        var topRight = _canvas.ScreenToReference(new Vector2(Scene.Screen.Width, 0f));
+        var window = new UiRect(0f, 0f, topRight.X, topRight.Y);
+        var centre = window.Min + window.Size * 0.5f;
+        // Behind the camera the projection mirrors; the way to go is then the other side.
+        if (screen.Z <= 0f) target = centre - (target - centre);
+
+        var inner = new UiRect(window.X + EDGE_MARGIN, window.Y + EDGE_MARGIN, window.Width - 2f * EDGE_MARGIN, window.Height - 2f * EDGE_MARGIN);
+        Vector2 spot;
+        Vector2 direction;
+        if (screen.Z > 0f && inner.Contains(target + new Vector2(0f, ABOVE_PORT)))
+        {
+            spot = target + new Vector2(0f, ABOVE_PORT);
+            direction = new Vector2(0f, -1f);
+        }
+        else
+        {
+            direction = target - centre;
+            if (direction.LengthSquared() < 1e-4f) direction = new Vector2(0f, 1f);
+            direction = Vector2.Normalize(direction);
+            // Along the ray from the centre until it meets the inner rectangle.
+            var tx = direction.X == 0f ? float.PositiveInfinity : (direction.X > 0f ? inner.XMax - centre.X : inner.X - centre.X) / direction.X;
+            var ty = direction.Y == 0f ? float.PositiveInfinity : (direction.Y > 0f ? inner.YMax - centre.Y : inner.Y - centre.Y) / direction.Y;
+            spot = centre + direction * MathF.Max(0f, MathF.Min(tx, ty));
+        }
+
+        _arrow.Position = spot;
+        // The sprite points up; the angle is counter-clockwise from there in the y-up canvas.
+        var angle = MathF.Atan2(-direction.X, direction.Y) * MathEx.RAD_TO_DEG;
+        _arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+    }
+}
