@@ -9,8 +9,8 @@ namespace Keel.Bench;
 /// <summary>
 /// The game's events in the shipped world, headless: the boat is set down on a grown fish (a catch:
 /// the fish's jump, its landing on deck, a new fish in its place), and a deck of ten is sold in the
-/// port (fish flights, coins, star bursts, the sale routine). Bytes are counted over every frame of
-/// each kind, after a first round of each has filled pools and caches; logic time per frame as p99.
+/// port (fish flights, coins, star bursts, the sale). Bytes are counted over every frame of each
+/// kind, after a first round of the same events has filled pools and caches; logic time per frame as p99.
 /// </summary>
 public static class GameEventBench
 {
@@ -37,14 +37,16 @@ public static class GameEventBench
             for (var i = 0; i < n; i++) Frame();
         }
 
-        // Let the fish grow in, then one round of each event before counting.
+        // Let the fish grow in, then one full round of the counted events, so the pools hold a deck's
+        // worth of every kind of fish and the coins of a sale before counting.
+        const int catches = 20;
         boat.Position = parked;
         Frames(300);
-        Catch(scene, boat, parked, Frames);
+        for (var i = 0; i < catches; i++) Catch(scene, boat, parked, Frames);
         Sell(world.FishCollect, boat, port, parked, Frames);
+        world.FishCollect.ResetCollectedFish();
         times.Clear();
 
-        const int catches = 20;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var caught = 0;
         for (var i = 0; i < catches; i++) caught += Catch(scene, boat, parked, Frames) ? 1 : 0;

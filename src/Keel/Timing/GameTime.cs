@@ -42,6 +42,16 @@ public sealed class GameTime
     /// </summary>
     internal double DueAfter(double seconds) => _time + seconds - 1e-6 * Math.Max(1.0, seconds);
 
+    /// <summary>
+    /// A deadline <paramref name="seconds"/> from now, for a timer polled every frame instead of a
+    /// routine (a routine per event allocates): it falls due in the same frame a routine waiting
+    /// those seconds from now would resume.
+    /// </summary>
+    public double Deadline(double seconds) => DueAfter(seconds);
+
+    /// <summary>The frame has reached <paramref name="deadline"/> (from <see cref="Deadline"/>).</summary>
+    public bool Reached(double deadline) => deadline <= _time;
+
     internal float BeginFrame(float rawDelta)
     {
         var dt = float.IsFinite(rawDelta) ? Math.Clamp(rawDelta, 0f, MAX_DELTA_TIME) : 0f;

@@ -1,20 +1,16 @@
-using System.Collections;
 using System.Numerics;
-using Keel.Mathematics;
 using Keel.Physics;
 using Keel.Scenes;
-using Keel.Timing;
 
 /// <summary>
 /// A bot's fish stack: one column of static fish on its deck. Its trigger takes fish that swim in
 /// while the bot fishes at a spot, up to 5 × the bot stack level (counted when taken, so it never
 /// takes more than fit). At the port it sells from the top, one fish every 0.1 s, each flying to the
-/// port, the price going straight into the money; no coin flies and no stars burst.
+/// port, the price going straight into the money; no coin flies and no stars burst. Like the
+/// player's stack, it sells on a timer and flies fish from a list, reusing its deck fish.
 /// </summary>
 public sealed class BotFishCollect : Component, IFishStack, IBotSeller
 {
-    private static readonly WaitForSeconds _waitBetweenSellFishes = new(Constants.TIME_BETWEEN_SELL_FISHES);
-
     /// <summary>The bot this stack belongs to.</summary>
     internal Bot _bot = null!;
 
@@ -31,8 +27,13 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
     private bool _droping;
     private int _countFishesColleted;
     private int _countFishesSpawned;
-    private Routine? _sellFishes;
+    private bool _selling;
+    private int _saleLeft;
+    private double _saleDue;
     private SceneData _sceneData = null!;
+    private readonly FlightList _flights = new();
+    private readonly TemplatePool _deckFish = new();
+    private Action<SceneObject, int> _landed = null!;
 
     public SceneObject SpawnPoint => _spawnPoint;
 
@@ -73,9 +74,11 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
     public void SpawnFishInStack(Template fishPrefabStatic, int priceFish)
     {
         var anchor = _spawnPoint.Transform;
-        var fish = Scene.Instantiate(fishPrefabStatic, anchor.Position, anchor.Rotation, _parentPointForSpawnedFishes);
+        var fish = _deckFish.Take(Scene, fishPrefabStatic, anchor.Position, anchor.Rotation, _parentPointForSpawnedFishes);
         _listOfCollectedFish.Add(fish);
-        fish.GetComponent<FishSellItem>()!.Price = priceFish;
+        var item = fish.GetComponent<FishSellItem>()!;
+        item.Price = priceFish;
+        item.Source = fishPrefabStatic;
         anchor.LocalPosition += _offsetPositionSpawnY;
         _countFishesSpawned++;
     }
@@ -85,12 +88,15 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
     {
         _stackFull = false;
         _droping = true;
-        StopRoutine(_sellFishes);
-        _sellFishes = StartRoutine(SellFishes());
+        _selling = true;
+        _saleLeft = _listOfCollectedFish.Count;
+        SellNextFish();
     }
 
     /// <summary>Moves the top-of-stack marker one step down.</summary>
     public void CalculateSpawnPoint() => _spawnPoint.Transform.LocalPosition -= _offsetPositionSpawnY;
+
+    protected override void Awake() => _landed = Landed;
 
     protected override void Start()
     {
@@ -107,38 +113,40 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
         StartGetFish(fish);
     }
 
-    private IEnumerator SellFishes()
+    protected override void Update()
     {
-        var count = _listOfCollectedFish.Count;
-        for (var i = 0; i < count && _listOfCollectedFish.Count > 0; i++)
-        {
-            _countFishesColleted--;
-            _countFishesSpawned--;
-            var last = _listOfCollectedFish.Count - 1;
-            var fish = _listOfCollectedFish[last];
-            var price = fish.GetComponent<FishSellItem>()!.Price;
-            _sceneData.PlayerData.Score += price;
-            SoldFishes++;
-            SoldMoney += price;
-            CalculateSpawnPoint();
-            StartRoutine(MoveToPosition(fish, _sceneData.PortBuilding.Transform.Position));
-            _listOfCollectedFish.RemoveAt(last);
-            yield return _waitBetweenSellFishes;
-        }
+        // Flights first: one started by the sale below has had its first step already.
+        _flights.Step(Scene.Time.FrameDeltaTime, _landed);
+        if (_selling && Scene.Time.Reached(_saleDue)) SellNextFish();
     }
 
-    private IEnumerator MoveToPosition(SceneObject fishForMove, Vector3 targerPosition)
+    private void SellNextFish()
     {
-        var start = fishForMove.Transform.Position;
-        var t = 0f;
-        while (true)
+        if (_saleLeft <= 0 || _listOfCollectedFish.Count == 0)
         {
-            t += Scene.Time.FrameDeltaTime / Constants.TIME_MOVE_SELL_ONE_FISH;
-            fishForMove.Transform.Position = start + (targerPosition - start) * MathEx.Clamp01(t);
-            yield return null;
-            if (t >= 1f) break;
+            _selling = false;
+            return;
         }
 
-        Scene.Destroy(fishForMove);
+        _saleLeft--;
+        _countFishesColleted--;
+        _countFishesSpawned--;
+        var last = _listOfCollectedFish.Count - 1;
+        var fish = _listOfCollectedFish[last];
+        var price = fish.GetComponent<FishSellItem>()!.Price;
+        _sceneData.PlayerData.Score += price;
+        SoldFishes++;
+        SoldMoney += price;
+        CalculateSpawnPoint();
+        _flights.Start(fish, _sceneData.PortBuilding.Transform.Position, null, Constants.TIME_MOVE_SELL_ONE_FISH, Scene.Time.FrameDeltaTime);
+        _listOfCollectedFish.RemoveAt(last);
+        _saleDue = Scene.Time.Deadline(Constants.TIME_BETWEEN_SELL_FISHES);
+    }
+
+    private void Landed(SceneObject fish, int kind)
+    {
+        var source = fish.GetComponent<FishSellItem>()?.Source;
+        if (source is null) Scene.Destroy(fish);
+        else _deckFish.Return(fish, source);
     }
 }

@@ -1,19 +1,18 @@
-using System.Collections;
 using System.Numerics;
-using Keel.Mathematics;
 using Keel.Scenes;
-using Keel.Timing;
 
 /// <summary>
 /// The player's catch on deck: columns of ten static fish, as many columns as the boat's stack
 /// upgrade allows. Counts the fish the boat takes (full as soon as the last one that fits is taken,
 /// even in the air), stacks each one that lands on top of the current column, and in the port sells
-/// from the top of the newest column, one fish every 0.4 s while the boat stays.
+/// from the top of the newest column, one fish every 0.4 s while the boat stays. The sale, the
+/// flights and the deck's fish and coins are timers, a flight list and pools, not routines and new
+/// objects: a catch or a sale allocates nothing once the pools have filled.
 /// </summary>
 public sealed class FishCollect : Component, IFishStack
 {
-    private static readonly WaitForSeconds _waitBetweenSellFishes = new(Constants.TIME_BETWEEN_SELL_FISHES);
-    private static readonly WaitForSeconds _waitMoveSellOneFish = new(Constants.TIME_MOVE_SELL_ONE_FISH);
+    private const int FLIGHT_FISH = 0;
+    private const int FLIGHT_COIN = 1;
 
     /// <summary>Parent of the static fish on deck; it travels with the boat, so the catch rides along.</summary>
     internal SceneObject _parentPointForSpawnedFishes = null!;
@@ -42,7 +41,13 @@ public sealed class FishCollect : Component, IFishStack
     private int _countStacksBySpawned = 1;
     private bool _stacksFull;
     private Vector3 _curentPositionSpawnPoint;
-    private Routine? _sellFishes;
+
+    // The sale under way: how many fish it may still take, whether the coin of the taken fish is
+    // next (else its payment), and when that falls due.
+    private bool _selling;
+    private int _saleLeft;
+    private bool _saleCoinNext;
+    private double _saleDue;
 
     // The fish the running sale has taken off the deck and not paid for yet. A sale started over pays
     // it first: the fish is gone from the deck, so dropping its price would lose it for good.
@@ -54,6 +59,10 @@ public sealed class FishCollect : Component, IFishStack
     private readonly List<FishItem> _fishInAir = [];
     private readonly SavedValueGuard _countStacksGuard = new(Constants.PREFS_COUNT_STACKS, nameof(FishCollect));
     private SceneData _sceneData = null!;
+    private readonly FlightList _flights = new();
+    private readonly TemplatePool _deckFish = new();
+    private readonly TemplatePool _coins = new();
+    private Action<SceneObject, int> _landed = null!;
 
     /// <summary>Where the next fish goes; moved as fish land and are sold.</summary>
     public SceneObject SpawnPoint
@@ -81,7 +90,11 @@ public sealed class FishCollect : Component, IFishStack
 
     internal Vector3 CurentPositionSpawnPoint => _curentPositionSpawnPoint;
 
-    internal Routine? SellFishes => _sellFishes;
+    /// <summary>A sale is under way (it may be waiting for its next fish).</summary>
+    internal bool Selling => _selling;
+
+    /// <summary>Fish flying to the port and coins flying to the counter.</summary>
+    internal int Flights => _flights.Count;
 
     // Read from the saved levels at every use; a hand-edited count outside 1..10 counts as the nearest valid one.
     private int CountStacks =>
@@ -99,9 +112,11 @@ public sealed class FishCollect : Component, IFishStack
     public void SpawnFishInStack(Template fishPrefabStatic, int priceFish)
     {
         var anchor = _spawnPoint.Transform;
-        var fish = Scene.Instantiate(fishPrefabStatic, anchor.Position, anchor.Rotation, _parentPointForSpawnedFishes);
+        var fish = _deckFish.Take(Scene, fishPrefabStatic, anchor.Position, anchor.Rotation, _parentPointForSpawnedFishes);
         _listOfCollectedFish.Add(fish);
-        fish.GetComponent<FishSellItem>()!.Price = priceFish;
+        var item = fish.GetComponent<FishSellItem>()!;
+        item.Price = priceFish;
+        item.Source = fishPrefabStatic;
 
         anchor.LocalPosition += _offsetPositionSpawnY;
         var s = _countStacksBySpawned;
@@ -122,9 +137,11 @@ public sealed class FishCollect : Component, IFishStack
     public void SellFishInPort()
     {
         _stacksFull = false;
-        if (_sellFishes is not null) StopRoutine(_sellFishes);
+        _selling = false;
         PayPendingFish();
-        _sellFishes = StartRoutine(SellFishesInPort());
+        _selling = true;
+        _saleLeft = _listOfCollectedFish.Count;
+        TakeFishForSale();
     }
 
     /// <summary>
@@ -163,14 +180,23 @@ public sealed class FishCollect : Component, IFishStack
         _stacksFull = false;
         for (var i = 0; i < _fishInAir.Count; i++) CountTaken();
         _curentPositionSpawnPoint = _spawnPoint is null ? Vector3.Zero : _spawnPoint.Transform.LocalPosition;
-        for (var i = 0; i < _listOfCollectedFish.Count; i++) Scene.Destroy(_listOfCollectedFish[i]);
+        for (var i = 0; i < _listOfCollectedFish.Count; i++) ReturnDeckFish(_listOfCollectedFish[i]);
         _listOfCollectedFish.Clear();
     }
+
+    protected override void Awake() => _landed = Landed;
 
     protected override void Start()
     {
         _sceneData = SceneData.Instance;
         ResetCollectedFish();
+    }
+
+    protected override void Update()
+    {
+        // Flights first: one started by the sale below has had its first step already.
+        _flights.Step(Scene.Time.FrameDeltaTime, _landed);
+        if (_selling && Scene.Time.Reached(_saleDue)) StepSale();
     }
 
     private void CountTaken()
@@ -199,72 +225,81 @@ public sealed class FishCollect : Component, IFishStack
     {
         if (!_pricePending) return;
         _pricePending = false;
-        if (!_pendingCoinFlown) StartRoutine(FlyCoinToCounter());
+        if (!_pendingCoinFlown) FlyCoinToCounter();
         _sceneData.PlayerData.Score += _pendingPrice;
     }
 
-    private IEnumerator SellFishesInPort()
+    // The first step of a sale and each step after a payment: the top fish leaves the deck for the port.
+    private void TakeFishForSale()
     {
-        var count = _listOfCollectedFish.Count;
-        for (var i = 0; i < count; i++)
+        // A reset (a mine, a new boat) may have emptied the deck while we waited: nothing left to sell.
+        if (_saleLeft <= 0 || _listOfCollectedFish.Count == 0)
         {
-            // A reset (a mine, a new boat) may have emptied the deck while we waited: nothing left to sell.
-            if (_listOfCollectedFish.Count == 0) yield break;
-
-            _countFishesColleted--;
-            _countFishesSpawned--;
-            var last = _listOfCollectedFish.Count - 1;
-            var fish = _listOfCollectedFish[last];
-            var price = fish.GetComponent<FishSellItem>()!.Price;
-            CalculateSpawnPoint();
-            StartRoutine(FlyFishToPort(fish, _sceneData.PortBuilding.Transform.Position));
-            _listOfCollectedFish.RemoveAt(last);
-            _pendingPrice = price;
-            _pendingCoinFlown = false;
-            _pricePending = true;
-
-            yield return _waitBetweenSellFishes;
-            StartRoutine(FlyCoinToCounter());
-            _pendingCoinFlown = true;
-
-            yield return _waitMoveSellOneFish;
-            _pricePending = false;
-            _sceneData.PlayerData.Score += price;
-
-            if (!_sceneData.PortBuilding.Droping) yield break;
+            _selling = false;
+            return;
         }
+
+        _saleLeft--;
+        _countFishesColleted--;
+        _countFishesSpawned--;
+        var last = _listOfCollectedFish.Count - 1;
+        var fish = _listOfCollectedFish[last];
+        var price = fish.GetComponent<FishSellItem>()!.Price;
+        CalculateSpawnPoint();
+        _flights.Start(fish, _sceneData.PortBuilding.Transform.Position, null, Constants.TIME_MOVE_SELL_ONE_FISH, Scene.Time.FrameDeltaTime, FLIGHT_FISH);
+        _listOfCollectedFish.RemoveAt(last);
+        _pendingPrice = price;
+        _pendingCoinFlown = false;
+        _pricePending = true;
+        _saleCoinNext = true;
+        _saleDue = Scene.Time.Deadline(Constants.TIME_BETWEEN_SELL_FISHES);
     }
 
-    private IEnumerator FlyFishToPort(SceneObject fish, Vector3 target)
+    private void StepSale()
     {
-        var from = fish.Transform.Position;
-        var t = 0f;
-        do
+        if (_saleCoinNext)
         {
-            t += Scene.Time.FrameDeltaTime / Constants.TIME_MOVE_SELL_ONE_FISH;
-            fish.Transform.Position = from + (target - from) * MathEx.Clamp01(t);
-            yield return null;
+            FlyCoinToCounter();
+            _pendingCoinFlown = true;
+            _saleCoinNext = false;
+            _saleDue = Scene.Time.Deadline(Constants.TIME_MOVE_SELL_ONE_FISH);
+            return;
         }
-        while (t < 1f);
+
+        _pricePending = false;
+        _sceneData.PlayerData.Score += _pendingPrice;
+        if (!_sceneData.PortBuilding.Droping)
+        {
+            _selling = false;
+            return;
+        }
+
+        TakeFishForSale();
+    }
+
+    private void FlyCoinToCounter()
+    {
+        var coin = _coins.Take(Scene, _coinPrefab, _sceneData.PortBuilding.Transform.Position, Quaternion.Identity);
+        // The counter may move with the camera, so its position is read again every frame.
+        _flights.Start(coin, Vector3.Zero, _counterPositionTarger.Transform, Constants.TIME_MOVE_SELL_ONE_FISH, Scene.Time.FrameDeltaTime, FLIGHT_COIN);
+    }
+
+    private void Landed(SceneObject item, int kind)
+    {
+        if (kind == FLIGHT_COIN)
+        {
+            _coins.Return(item, _coinPrefab);
+            return;
+        }
 
         _sceneData.VFXStarExplosion.StartVFX();
-        Scene.Destroy(fish);
+        ReturnDeckFish(item);
     }
 
-    private IEnumerator FlyCoinToCounter()
+    private void ReturnDeckFish(SceneObject fish)
     {
-        var coin = Scene.Instantiate(_coinPrefab, _sceneData.PortBuilding.Transform.Position, Quaternion.Identity);
-        var from = coin.Transform.Position;
-        var t = 0f;
-        do
-        {
-            t += Scene.Time.FrameDeltaTime / Constants.TIME_MOVE_SELL_ONE_FISH;
-            // The counter may move with the camera, so its position is read again every frame.
-            coin.Transform.Position = from + (_counterPositionTarger.Transform.Position - from) * MathEx.Clamp01(t);
-            yield return null;
-        }
-        while (t < 1f);
-
-        Scene.Destroy(coin);
+        var source = fish.GetComponent<FishSellItem>()?.Source;
+        if (source is null) Scene.Destroy(fish);
+        else _deckFish.Return(fish, source);
     }
 }

@@ -1,21 +1,35 @@
-using System.Collections;
 using System.Numerics;
 using Keel.Mathematics;
 using Keel.Scenes;
-using Keel.Timing;
 
 /// <summary>
 /// A live fish. It grows in for 3 s, during which nobody can take it, then wanders its spawner's
 /// square for good: turn towards a random point, pause, swim there, pause. When a boat takes it,
 /// it stops, jumps in a straight line onto the taker's anchor, is replaced there by a static fish
-/// carrying the spawner's price, restarts its spawner's respawn timer and goes.
+/// carrying the spawner's price, restarts its spawner's respawn timer and goes back to its spawner,
+/// switched off, to be placed again as the next fish.
 /// </summary>
+/// <remarks>
+/// The steps are a state stepped in Update and LateUpdate, not routines: a fish is taken and
+/// placed again many times, and a routine per life allocates. Steps that a routine would take
+/// after "next frame" or a timed wait run in Update; the ones after "end of frame" run in LateUpdate,
+/// which lands them in the same frame, before the next physics step, as before.
+/// </remarks>
 public sealed class FishItem : Component
 {
     private const float ARRIVED_DISTANCE = 0.001f;
 
-    // The pause after turning and after arriving.
-    private static readonly WaitForSeconds _waitAfterMove = new(Constants.TIME_WAIT_AFTER_MOVE);
+    private enum Phase
+    {
+        Growing,
+        Turning,
+        PauseAfterTurn,
+        Moving,
+        PauseAfterMove,
+        Jumping,
+        Landed,
+        Gone,
+    }
 
     private FishSpawnPoint _fishSpawnPoint = null!;
     private bool _getByBoat;
@@ -23,13 +37,20 @@ public sealed class FishItem : Component
     // True from creation, not only from the first frame: a fish is never takeable before it has grown in.
     private bool _spawing = true;
 
-    // The wander loop runs while this is true.
-    private bool fishAlive;
-
     // From the take until the landing; a fish destroyed on the way never lands.
     private bool _jumping;
 
-    private Routine? _moving;
+    private Phase _phase;
+    private Vector3 _fullSize;
+    private bool _sized;
+    private float _counter;
+    private int _steppedFrame;
+    private Vector3 _target;
+    private double _pauseDue;
+    private bool _jumpStarted;
+    private Vector3 _jumpFrom;
+    private Vector3 _jumpTo;
+    private IFishStack _stack = null!;
     private SceneData _sceneData = null!;
 
     /// <summary>A boat or bot has taken the fish; takers test and set it in one callback.</summary>
@@ -53,100 +74,164 @@ public sealed class FishItem : Component
     /// </summary>
     public void Get(bool isPlayer, IFishStack? botFishCollect)
     {
-        StopRoutine(_moving);
-        IFishStack stack = isPlayer ? _sceneData.FishCollect : botFishCollect!;
+        _stack = isPlayer ? _sceneData.FishCollect : botFishCollect!;
         _jumping = true;
-        StartRoutine(JumpToStack(stack));
+        _jumpStarted = false;
+        _phase = Phase.Jumping;
     }
 
-    protected override void OnEnable() => fishAlive = true;
+    protected override void OnEnable()
+    {
+        // Placed again by its spawner: it grows in from its next frame on, like a new fish.
+        _phase = Phase.Growing;
+        _counter = 0f;
+        _getByBoat = false;
+        _spawing = true;
+        _jumping = false;
+        _steppedFrame = Scene.Time.FrameCount;
+    }
 
     protected override void OnDestroy()
     {
-        fishAlive = false;
+        _phase = Phase.Gone;
         _jumping = false;
     }
 
     protected override void Start()
     {
         _sceneData = SceneData.Instance;
-        StopRoutine(_moving);
-        _moving = StartRoutine(Swim());
         _getByBoat = false;
         _spawing = true;
+        Grow();
     }
 
-    private IEnumerator Swim()
+    protected override void Update()
     {
-        var fullSize = Transform.LocalScale;
-        Transform.LocalScale = Vector3.Zero;
-        var counter = 0f;
-        do
+        switch (_phase)
         {
-            counter += Scene.Time.FrameDeltaTime;
-            Transform.LocalScale = fullSize * MathEx.Clamp01(counter / Constants.TIME_SCALE_FISH);
-            yield return null;
+            case Phase.Growing:
+                if (_steppedFrame != Scene.Time.FrameCount) Grow();
+                break;
+            case Phase.PauseAfterTurn:
+                if (Scene.Time.Reached(_pauseDue)) StartMoving();
+                break;
+            case Phase.PauseAfterMove:
+                if (Scene.Time.Reached(_pauseDue)) StartTurning();
+                break;
         }
-        while (counter < Constants.TIME_SCALE_FISH);
+    }
 
-        Transform.LocalScale = fullSize;
-        _spawing = false;
-
-        while (fishAlive)
+    protected override void LateUpdate()
+    {
+        switch (_phase)
         {
-            var target = _fishSpawnPoint.GenerationSpawnPoint();
-
-            var turn = 0f;
-            do
-            {
-                var dt = Scene.Time.FrameDeltaTime;
-                turn += dt / Constants.TIME_ROTATION_FISH;
-                var toTarget = target - Transform.Position;
-                // Sitting on the target gives no direction to face; keep the heading.
-                if (toTarget.LengthSquared() > ARRIVED_DISTANCE * ARRIVED_DISTANCE)
+            case Phase.Turning:
+                if (_counter < 1f) Turn();
+                else Pause(Phase.PauseAfterTurn);
+                break;
+            case Phase.Moving:
+                if (!MoveStep())
                 {
-                    var look = MathEx.LookRotation(Vector3.Normalize(toTarget), Vector3.UnitY);
-                    Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, dt * Constants.SPEED_ROTATION_FISH);
+                    Transform.Position = _target;
+                    Pause(Phase.PauseAfterMove);
                 }
 
-                yield return Wait.EndOfFrame;
-            }
-            while (turn < 1f);
-
-            yield return _waitAfterMove;
-
-            while (Vector3.Distance(Transform.Position, target) > ARRIVED_DISTANCE)
-            {
-                Transform.Position = MathEx.MoveTowards(Transform.Position, target, Scene.Time.FrameDeltaTime * Constants.SPEED_MOVING_FISH);
-                yield return Wait.EndOfFrame;
-            }
-
-            Transform.Position = target;
-            yield return _waitAfterMove;
+                break;
+            case Phase.Jumping:
+                Jump();
+                break;
+            case Phase.Landed:
+                _phase = Phase.Gone;
+                _fishSpawnPoint.Release(this);
+                break;
         }
     }
 
-    private IEnumerator JumpToStack(IFishStack stack)
+    private void Grow()
     {
-        yield return Wait.EndOfFrame;
-
-        // Read once: the fish jumps to where the anchor was, even if the boat sails on.
-        var from = Transform.Position;
-        var to = stack.SpawnPoint.Transform.Position;
-        var t = 0f;
-        do
+        if (!_sized)
         {
-            t += Scene.Time.FrameDeltaTime / Constants.TIME_MOVE_FISH_AFTER_TAKE;
-            Transform.Position = from + (to - from) * MathEx.Clamp01(t);
-            yield return Wait.EndOfFrame;
+            _fullSize = Transform.LocalScale;
+            _sized = true;
         }
-        while (t < 1f);
 
-        _jumping = false;
-        stack.SpawnFishInStack(_fishSpawnPoint.FishPrefabStatic, _fishSpawnPoint.PriceFish);
-        _fishSpawnPoint.SpawnFish(true);
+        _steppedFrame = Scene.Time.FrameCount;
+        // Grown in at the step after the one that reached full size, as the wait for the next frame did.
+        if (_counter < Constants.TIME_SCALE_FISH)
+        {
+            _counter += Scene.Time.FrameDeltaTime;
+            Transform.LocalScale = _fullSize * MathEx.Clamp01(_counter / Constants.TIME_SCALE_FISH);
+            return;
+        }
 
-        yield return Wait.EndOfFrame;
-        Scene.Destroy(SceneObject);
+        Transform.LocalScale = _fullSize;
+        _spawing = false;
+        StartTurning();
+    }
+
+    private void StartTurning()
+    {
+        _target = _fishSpawnPoint.GenerationSpawnPoint();
+        _counter = 0f;
+        _phase = Phase.Turning;
+        Turn();
+    }
+
+    private void Turn()
+    {
+        var dt = Scene.Time.FrameDeltaTime;
+        _counter += dt / Constants.TIME_ROTATION_FISH;
+        var toTarget = _target - Transform.Position;
+        // Sitting on the target gives no direction to face; keep the heading.
+        if (toTarget.LengthSquared() > ARRIVED_DISTANCE * ARRIVED_DISTANCE)
+        {
+            var look = MathEx.LookRotation(Vector3.Normalize(toTarget), Vector3.UnitY);
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, dt * Constants.SPEED_ROTATION_FISH);
+        }
+    }
+
+    private void StartMoving()
+    {
+        _phase = Phase.Moving;
+        if (MoveStep()) return;
+        Transform.Position = _target;
+        Pause(Phase.PauseAfterMove);
+    }
+
+    // One step towards the target; false when already there.
+    private bool MoveStep()
+    {
+        if (Vector3.Distance(Transform.Position, _target) <= ARRIVED_DISTANCE) return false;
+        Transform.Position = MathEx.MoveTowards(Transform.Position, _target, Scene.Time.FrameDeltaTime * Constants.SPEED_MOVING_FISH);
+        return true;
+    }
+
+    private void Pause(Phase phase)
+    {
+        _phase = phase;
+        _pauseDue = Scene.Time.Deadline(Constants.TIME_WAIT_AFTER_MOVE);
+    }
+
+    private void Jump()
+    {
+        if (!_jumpStarted)
+        {
+            // Read once: the fish jumps to where the anchor was, even if the boat sails on.
+            _jumpFrom = Transform.Position;
+            _jumpTo = _stack.SpawnPoint.Transform.Position;
+            _counter = 0f;
+            _jumpStarted = true;
+        }
+        else if (_counter >= 1f)
+        {
+            _jumping = false;
+            _phase = Phase.Landed;
+            _stack.SpawnFishInStack(_fishSpawnPoint.FishPrefabStatic, _fishSpawnPoint.PriceFish);
+            _fishSpawnPoint.SpawnFish(true);
+            return;
+        }
+
+        _counter += Scene.Time.FrameDeltaTime / Constants.TIME_MOVE_FISH_AFTER_TAKE;
+        Transform.Position = _jumpFrom + (_jumpTo - _jumpFrom) * MathEx.Clamp01(_counter);
     }
 }

@@ -10,4 +10,7 @@ public sealed class FishSellItem : Component
         get => _price;
         set => _price = value;
     }
+
+    /// <summary>The template this fish was made from, so a stack can keep it for the next fish of its kind.</summary>
+    public Template? Source { get; set; }
 }

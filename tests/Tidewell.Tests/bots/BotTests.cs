@@ -60,7 +60,7 @@ public sealed class BotTests
         Assert.Empty(stack.ListOfCollectedFish);
 
         w.World.Sim.Run(0.3f);
-        Assert.All(fish, f => Assert.True(f.IsDestroyed || f.IsDestroying));
+        Assert.All(fish, f => Assert.False(f.ActiveInHierarchy));
     }
 
     [Fact]

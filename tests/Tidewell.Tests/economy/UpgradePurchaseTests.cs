@@ -28,7 +28,7 @@ public sealed class UpgradePurchaseTests
         Assert.True(oldModel.IsDestroyed);
         Assert.Equal("Boat model 2", w.World.Model.Name);
         Assert.Empty(w.World.Stack.ListOfCollectedFish);
-        Assert.Empty(w.World.Deck.Children);
+        Assert.DoesNotContain(w.World.Deck.Children, fish => fish.ActiveSelf);
         Assert.Single(w.World.Payments);
 
         // The stacks row starts over at level 1, now under boat 2's cap of 5.

@@ -54,8 +54,8 @@ public sealed class MineTests
         world.Sim.Run(1.6f);
 
         Assert.Empty(world.Stack.ListOfCollectedFish);
-        Assert.All(landed, fish => Assert.True(fish.IsDestroyed));
-        Assert.Empty(world.Deck.Children);
+        Assert.All(landed, fish => Assert.False(fish.ActiveInHierarchy));
+        Assert.DoesNotContain(world.Deck.Children, fish => fish.ActiveSelf);
         Assert.Equal((0, 0, 1, 1), world.Counters);
         Assert.False(world.Stack.StacksFull);
         Assert.Equal(40, world.Money.Score);

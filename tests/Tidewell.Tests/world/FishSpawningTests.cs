@@ -106,8 +106,9 @@ public class FishSpawningTests
         Assert.True(world.Sim.RunUntil(() => FishingWorld.Alive(school) == 1, 20f));
 
         Assert.Equal(Constants.TIME_MOVE_FISH_AFTER_TAKE + Constants.TIME_SPAWN_NEW_FISH, world.Now - takenAt, 0.05f);
+        // The taken fish itself is placed again (fish are reused, not rebuilt): untaken and growing in.
         var fresh = Assert.Single(FishingWorld.InWater(school));
-        Assert.NotSame(taken, fresh);
+        Assert.False(fresh.GetByBoat);
         Assert.True(fresh.Spawing);
 
         world.Sim.Run(20f);
@@ -165,7 +166,7 @@ public class FishSpawningTests
         Assert.Empty(world.Stack.ListOfCollectedFish);
 
         world.Sim.Run(0.1f);
-        Assert.True(fish.SceneObject.IsDestroyed);
+        Assert.False(fish.SceneObject.ActiveInHierarchy);
         var landed = Assert.Single(world.Stack.ListOfCollectedFish);
         Assert.True(Vector3.Distance(to, landed.Transform.Position) < 1e-4f);
         Assert.Equal(FishingWorld.FISH_PRICE, landed.GetComponent<FishSellItem>()!.Price);

@@ -113,7 +113,7 @@ public class FishStackTests
         world.Stack.ResetCollectedFish();
         world.Sim.Step();
 
-        Assert.All(stacked, fish => Assert.True(fish.IsDestroyed));
+        Assert.All(stacked, fish => Assert.False(fish.ActiveInHierarchy));
         Assert.False(world.Stack.StacksFull);
         Assert.Equal((1, 0, 1, 1), world.Counters);
 

@@ -61,8 +61,9 @@ internal sealed class FishingWorld
         });
         var coin = new Template("Coin", scene =>
         {
-            CoinsMade++;
-            return scene.CreateObject("Coin");
+            var o = scene.CreateObject("Coin");
+            o.AddComponent(new ShownCounter(() => CoinsShown++));
+            return o;
         });
         var stars = new Template("Star burst", scene => scene.CreateObject("Star burst"));
 
@@ -178,7 +179,11 @@ internal sealed class FishingWorld
     /// <summary>Game time of each payment.</summary>
     public List<float> PaymentTimes { get; } = [];
 
-    public int CoinsMade { get; private set; }
+    /// <summary>Coins that have appeared at the port (a coin is used again once it has reached the counter).</summary>
+    public int CoinsShown { get; private set; }
+
+    /// <summary>Coins in view now.</summary>
+    public int CoinsInView => Scene.Roots.Count(o => o.Name == "Coin" && o.ActiveSelf);
 
     public float Now => Scene.Time.Time;
 
@@ -222,19 +227,19 @@ internal sealed class FishingWorld
         foreach (var child in school.SceneObject.Children)
         {
             var item = child.GetComponent<FishItem>();
-            if (item is not null && !child.IsDestroying && !item.GetByBoat) fish.Add(item);
+            if (item is not null && child.ActiveSelf && !child.IsDestroying && !item.GetByBoat) fish.Add(item);
         }
 
         return fish;
     }
 
-    /// <summary>Every live fish the school has, taken or not, that is not on its way out.</summary>
+    /// <summary>Every live fish the school has in the water, taken or not, that is not on its way out.</summary>
     public static int Alive(FishSpawnPoint school)
     {
         var count = 0;
         foreach (var child in school.SceneObject.Children)
         {
-            if (!child.IsDestroying && child.GetComponent<FishItem>() is not null) count++;
+            if (child.ActiveSelf && !child.IsDestroying && child.GetComponent<FishItem>() is not null) count++;
         }
 
         return count;

@@ -29,7 +29,7 @@ public class SaleTests
 
         // Back to a fresh deck: the anchor on the base, every counter at its reset value.
         Assert.Empty(world.Stack.ListOfCollectedFish);
-        Assert.All(deck, fish => Assert.True(fish.IsDestroyed));
+        Assert.All(deck, fish => Assert.False(fish.ActiveInHierarchy));
         AssertNear(world.Slot(0), world.Anchor.Transform.Position);
         Assert.Equal(FishingWorld.ModelAnchors[0], world.Stack.CurentPositionSpawnPoint);
         Assert.Equal((0, 0, 1, 1), world.Counters);
@@ -37,8 +37,8 @@ public class SaleTests
 
         // Each sold fish burst into stars at the port and sent one coin to the counter, which is gone.
         Assert.Equal(13, world.StarBursts);
-        Assert.Equal(13, world.CoinsMade);
-        Assert.Null(world.Scene.Find("Coin"));
+        Assert.Equal(13, world.CoinsShown);
+        Assert.Equal(0, world.CoinsInView);
     }
 
     [Fact]
@@ -51,17 +51,17 @@ public class SaleTests
         world.EnterPort();
         world.Sim.Run(0.15f);
         var coin = world.Scene.Find("Coin")!;
-        Assert.False(fish.IsDestroyed);
+        Assert.True(fish.ActiveInHierarchy);
         Assert.True(Vector3.Distance(fish.Transform.Position, FishingWorld.PortAt) < 12f);
 
         world.Sim.Run(0.2f);
-        Assert.True(fish.IsDestroyed);
+        Assert.False(fish.ActiveInHierarchy);
         Assert.Equal(1, world.StarBursts);
-        Assert.False(coin.IsDestroyed);
+        Assert.True(coin.ActiveInHierarchy);
         Assert.True(Vector3.Distance(coin.Transform.Position, world.Counter.Transform.Position) < Vector3.Distance(FishingWorld.PortAt, world.Counter.Transform.Position));
 
         world.Sim.Run(0.1f);
-        Assert.True(coin.IsDestroyed);
+        Assert.False(coin.ActiveInHierarchy);
         Assert.Equal([FishingWorld.FISH_PRICE], world.Payments);
     }
 
@@ -78,7 +78,7 @@ public class SaleTests
         Assert.Equal([FishingWorld.FISH_PRICE], world.Payments);
         Assert.Equal(12, world.Stack.ListOfCollectedFish.Count);
         Assert.False(world.Port.Droping);
-        Assert.False(world.Stack.SellFishes!.IsRunning);
+        Assert.False(world.Stack.Selling);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class SaleTests
         Assert.True(world.Port.Droping);
         Assert.Empty(world.Payments);
         Assert.Equal(0, world.StarBursts);
-        Assert.Equal(0, world.CoinsMade);
+        Assert.Equal(0, world.CoinsShown);
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public class SaleTests
         // The fish already on its way to the port was sold and is paid; nothing after it.
         Assert.Equal([FishingWorld.FISH_PRICE, FishingWorld.FISH_PRICE], world.Payments);
         Assert.Equal(entered + 2 * Step, world.PaymentTimes[1], 1e-3f);
-        Assert.False(world.Stack.SellFishes!.IsRunning);
+        Assert.False(world.Stack.Selling);
         Assert.Empty(world.Stack.ListOfCollectedFish);
         Assert.Equal(2, world.StarBursts);
         Assert.True(world.Port.Droping);
@@ -183,12 +183,12 @@ public class SaleTests
         // The newest fish had left the deck: it is paid the moment the sale starts over, its coin with it.
         Assert.Equal([103], world.Payments);
         Assert.Equal(back, world.PaymentTimes[0], 1e-3f);
-        Assert.Equal(1, world.CoinsMade);
+        Assert.Equal(1, world.CoinsShown);
 
         world.Sim.Run(Step * 4);
         Assert.Equal([103, 102, 101, 100], world.Payments);
         Assert.Equal(406, world.Money.Score);
-        Assert.Equal(4, world.CoinsMade);
+        Assert.Equal(4, world.CoinsShown);
         Assert.Empty(world.Stack.ListOfCollectedFish);
         Assert.Equal(4, world.StarBursts);
         Assert.Equal((0, 0, 1, 1), world.Counters);
@@ -205,12 +205,12 @@ public class SaleTests
         world.SailAway();
         world.Sim.Run(Step + 0.05f);
         Assert.Equal([101], world.Payments);
-        Assert.False(world.Stack.SellFishes!.IsRunning);
+        Assert.False(world.Stack.Selling);
 
         world.EnterPort();
         world.Sim.Run(Step + 0.05f);
 
         Assert.Equal([101, 100], world.Payments);
-        Assert.Equal(2, world.CoinsMade);
+        Assert.Equal(2, world.CoinsShown);
     }
 }

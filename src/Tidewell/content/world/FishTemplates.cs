@@ -38,7 +38,13 @@ internal static class FishTemplates
         });
     }
 
-    public static Template Static(FishSpecies species)
+    // One deck-fish recipe per species, shared by every school of it: the decks keep sold fish to use
+    // again per recipe, so schools of one species share those fish. A recipe holds no state.
+    private static readonly Template[] _static = Enum.GetValues<FishSpecies>().Select(BuildStatic).ToArray();
+
+    public static Template Static(FishSpecies species) => _static[(int)species];
+
+    private static Template BuildStatic(FishSpecies species)
     {
         var look = LookOf(species);
         return new Template($"{species} (on deck)", scene =>
