@@ -11,8 +11,16 @@ namespace Keel.Navigation;
 /// stopping within <see cref="StoppingDistance"/>. It moves at every physics step: through the
 /// <see cref="Rigidbody"/> on its object when there is one (make it kinematic: the way already keeps
 /// clear of solids), else the transform. Other agents are kept their two radii apart: an agent under
-/// way never closes on one it touches, bears off to the right of one ahead, and stops beside a stopped
-/// agent that lies nearer its goal (so a crowd at one point settles round it). Stopped agents stay put.
+/// way never closes on one it touches, bears off to the right of one ahead (unless the shore is there),
+/// and stops beside a stopped agent sent to the same goal that lies nearer it (so a crowd at one point
+/// settles round it). Stopped agents stay put. Pushed off its way, an agent sails for the farthest corner it can see.
+/// <para>
+/// A crowd can still lock itself: each waits for another to move. So an agent that has gained nothing
+/// for <c>STALL_SECONDS</c> counts as stalled, and stalled agents settle it by seniority (the order
+/// they joined): a stalled agent in front of a stalled senior steps off the senior's line instead of
+/// following its own way, and the senior holds its course past it. The senior gets through, moves on,
+/// and the rest follow. A stalled agent that touches a stopped one lying on its goal takes that as arrived.
+/// </para>
 /// <para>
 /// Agents step in the order they first joined, each from the positions all agents had before the
 /// step, so the same scene always sails the same way. A destination with no way to it over the
@@ -40,6 +48,16 @@ public sealed class NavAgent : Component
     // Others nearer than this many of the two radii are steered round.
     private const float AVOID_RANGE = 1.5f;
 
+    // Gaining less than this part of the radius towards the goal in this long counts as stalled.
+    private const float STALL_SECONDS = 1.5f;
+    private const float PROGRESS_RADII = 0.5f;
+
+    // Once stalled, an agent stays so until it has gained this many radii: long enough to get clear.
+    private const float UNSTALL_RADII = 2f;
+
+    // A yielding agent steps aside from the senior's line, and a little ahead along it, in case aside is shore.
+    private const float YIELD_AHEAD = 0.4f;
+
     // Agents this much further than touching are still seen as touching, so they do not jitter at the edge.
     private const float TOUCH_SLACK = 0.3f;
 
@@ -50,6 +68,9 @@ public sealed class NavAgent : Component
     private int _corner;
     private int _plannedFor = -1;
     private NavPathStatus _status = NavPathStatus.Complete;
+    private float _progressMark = float.MaxValue;
+    private float _stuckFor;
+    private Vector3 _heading;
     private Rigidbody? _body;
     private float _speed = 3.5f;
     private float _angularSpeed = 360f;
@@ -98,6 +119,9 @@ public sealed class NavAgent : Component
 
     /// <summary>Scene units a second at the last physics step.</summary>
     public Vector3 Velocity { get; private set; }
+
+    /// <summary>Under way but gaining nothing for a while, as in a crowd that has locked itself.</summary>
+    public bool IsStalled => !_stopped && _stuckFor >= STALL_SECONDS;
 
     /// <summary>The corners still ahead, the last being the goal.</summary>
     public IReadOnlyList<Vector3> Corners => _corners;
@@ -163,6 +187,8 @@ public sealed class NavAgent : Component
         _status = world.CalculatePath(Transform.Position, _destination, _corners);
         _plannedFor = world.GridVersion;
         _corner = 0;
+        _progressMark = float.MaxValue;
+        _stuckFor = 0f;
         _stopped = _status == NavPathStatus.Invalid;
         if (_stopped) Velocity = Vector3.Zero;
         return !_stopped;
@@ -178,6 +204,9 @@ public sealed class NavAgent : Component
 
         var position = Transform.Position;
         while (_corner < _corners.Count - 1 && FlatDistance(position, _corners[_corner]) <= MathF.Max(CORNER_REACHED, _speed * dt)) _corner++;
+        // Pushed past a corner or off the way: sail for the next corner in sight rather than back to this
+        // one, or a crowd all heads for the one point that one of them holds.
+        while (_corner < _corners.Count - 1 && world.IsLineOpen(position, _corners[_corner + 1])) _corner++;
 
         var remaining = RemainingDistance;
         if (remaining <= _stoppingDistance)
@@ -186,11 +215,15 @@ public sealed class NavAgent : Component
             return;
         }
 
+        TrackProgress(remaining, dt);
+        var stalled = IsStalled;
         var toCorner = Flat(_corners[_corner] - position);
         var length = toCorner.Length();
         var way = length > 1e-6f ? toCorner / length : Vector3.Zero;
-        var push = Vector3.Zero;
         var agents = world.Agents;
+        var yielding = stalled && GiveWay(agents, position, ref way);
+        _heading = way;
+        var push = Vector3.Zero;
         for (var i = 0; i < agents.Count; i++)
         {
             var other = agents[i];
@@ -202,9 +235,12 @@ public sealed class NavAgent : Component
             var range = touching * AVOID_RANGE;
             if (distance >= range) continue;
 
-            // Beside one that has stopped nearer our goal than we are: this is as near as we get.
-            if (other._stopped && distance < touching + TOUCH_SLACK && remaining <= _stoppingDistance + CROWD_REACH * touching
-                && FlatDistance(otherPosition, _destination) < remaining)
+            // Beside one that stopped on its way to our goal, nearer it than we are: this is as near as we
+            // get (one moored at a goal of its own is only passed). Stalled beside a stopped one that
+            // lies on the goal itself: as near, too.
+            var otherToGoal = FlatDistance(otherPosition, _destination);
+            if (!yielding && other._stopped && distance < touching + TOUCH_SLACK && remaining <= _stoppingDistance + CROWD_REACH * touching
+                && ((otherToGoal < remaining && other.SharesGoal(_destination, touching)) || (stalled && otherToGoal < touching + TOUCH_SLACK)))
             {
                 Arrive();
                 return;
@@ -213,9 +249,16 @@ public sealed class NavAgent : Component
             // Two on the very same spot part by their order, so the same scene parts them the same way.
             var direction = distance > 1e-5f ? away / distance : (Id < other.Id ? Vector3.UnitX : -Vector3.UnitX);
             if (distance < touching) push += direction * ((touching - distance) / touching);
-            // One ahead: bear off to the right in good time, so two that meet slide past each other.
+
+            // Stepping aside already; or a stalled junior steps off our line, so we hold our course.
+            if (yielding || (stalled && other.Id > Id && other.IsStalled)) continue;
+
+            // One ahead: bear off to the right in good time, so two that meet slide past each other; with
+            // the shore on the right, keep on and leave the room to the other.
             var ahead = Vector3.Dot(way, -direction);
-            if (ahead > 0f) push += new Vector3(way.Z, 0f, -way.X) * (ahead * (range - distance) / range * PASS_RIGHT_WEIGHT);
+            var right = new Vector3(way.Z, 0f, -way.X);
+            if (ahead > 0f && world.IsOpenForMove(position + right * touching))
+                push += right * (ahead * (range - distance) / range * PASS_RIGHT_WEIGHT);
         }
 
         var velocity = way * _speed + push * (_speed * SEPARATION_WEIGHT);
@@ -253,6 +296,54 @@ public sealed class NavAgent : Component
         Move(next, rotation);
     }
 
+    /// <summary>Sent to (about) the same point: one of a crowd round it.</summary>
+    private bool SharesGoal(Vector3 goal, float within) => _hasDestination && FlatDistance(_destination, goal) < within;
+
+    /// <summary>Counts the time gaining nothing; once stalled, only a clear gain ends it.</summary>
+    private void TrackProgress(float remaining, float dt)
+    {
+        var needed = _radius * (_stuckFor >= STALL_SECONDS ? UNSTALL_RADII : PROGRESS_RADII);
+        if (_progressMark - remaining >= needed)
+        {
+            _progressMark = remaining;
+            _stuckFor = 0f;
+        }
+        else
+        {
+            _stuckFor += dt;
+        }
+    }
+
+    /// <summary>
+    /// Stalled in front of a stalled senior (one that joined earlier) we touch: instead of our own way,
+    /// step off the line it heads along, on the side we already are (its right when dead ahead), and a
+    /// little along it. False, leaving the way alone, when no such senior is there.
+    /// </summary>
+    private bool GiveWay(IReadOnlyList<NavAgent> agents, Vector3 position, ref Vector3 way)
+    {
+        var aside = Vector3.Zero;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (other.Id >= Id || !other.IsStalled) continue;
+            var offset = Flat(position - other.Transform.Position);
+            var touching = _radius + other._radius;
+            if (offset.LengthSquared() >= (touching + TOUCH_SLACK) * (touching + TOUCH_SLACK)) continue;
+            var line = other._heading;
+            var along = Vector3.Dot(offset, line);
+            if (along <= 0f) continue;
+            var side = offset - line * along;
+            var sideLength = side.Length();
+            side = sideLength > 1e-3f ? side / sideLength : new Vector3(line.Z, 0f, -line.X);
+            aside += side + line * YIELD_AHEAD;
+        }
+
+        var length = aside.Length();
+        if (length < 1e-6f) return false;
+        way = aside / length;
+        return true;
+    }
+
     /// <summary>
     /// Takes away the part of the move that would bring the hull nearer to one it already touches, so
     /// steering alone never lets two agents sail into each other, whatever the way pulls.
@@ -282,6 +373,7 @@ public sealed class NavAgent : Component
     private void Arrive()
     {
         _stopped = true;
+        _stuckFor = 0f;
         Velocity = Vector3.Zero;
     }
 

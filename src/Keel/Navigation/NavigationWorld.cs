@@ -124,6 +124,9 @@ public sealed class NavigationWorld
     /// <summary>Open water on the grid, or off it: beyond the grid is open sea.</summary>
     internal bool IsOpenForMove(Vector3 point) => !_grid.Covers(point) || _grid.IsOpenAt(point);
 
+    /// <summary>Open water all along the segment; false where it leaves the grid, so a caller only ever trusts what the grid saw.</summary>
+    internal bool IsLineOpen(Vector3 a, Vector3 b) => _grid.Covers(a) && _grid.Covers(b) && _grid.LineClear(a, b);
+
     private void Cover(Vector3 p)
     {
         _coverMin = Vector2.Min(_coverMin, new Vector2(p.X, p.Z));

@@ -106,6 +106,43 @@ public sealed class NavAgentTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(4f, 10f)]
+    [InlineData(6f, 16f)]
+    public void A_queue_to_goals_in_a_row_beside_a_pier_and_one_sailing_against_it_never_lock_and_all_arrive(float westLeavesAfter, float westStartX)
+    {
+        // Four come along the pier's south side to moorings in a row past its end; one, moored further
+        // east, leaves along the same side and meets them at the pier's corner.
+        var world = new TestWorld();
+        world.Scene.Navigation.Clearance = 1.2f;
+        world.Wall("Pier", -6f, 0f, 4f, 0f);
+        var queue = Enumerable.Range(0, 4)
+            .Select(i => world.Boat($"Boat {i}", new Vector3(-12f - 3f * i, 0f, -2f - 1.5f * (i % 2)), speed: 2.5f, radius: 1.2f)).ToArray();
+        var west = world.Boat("West", new Vector3(westStartX, 0f, -2f), speed: 2.5f, radius: 1.2f);
+        var goals = Enumerable.Range(0, 4).Select(i => new Vector3(8f + 3f * i, 0f, -2.5f)).ToArray();
+        world.Sim.Step();
+        for (var i = 0; i < queue.Length; i++) queue[i].SetDestination(goals[i]);
+        world.Sim.Run(westLeavesAfter);
+        west.SetDestination(new Vector3(-24f, 0f, -2f));
+
+        var all = queue.Append(west).ToArray();
+        var closest = float.MaxValue;
+        var done = world.Sim.RunUntil(() =>
+        {
+            for (var i = 0; i < all.Length; i++)
+            for (var j = i + 1; j < all.Length; j++)
+                closest = MathF.Min(closest, NavKit.Flat(all[i].Transform.Position - all[j].Transform.Position).Length());
+            return all.All(a => a.IsStopped);
+        }, 120f);
+
+        Assert.True(done, "the crowd locked: " + string.Join(", ", all.Where(a => !a.IsStopped).Select(a => $"{a.SceneObject.Name} at {a.Transform.Position}")));
+        for (var i = 0; i < queue.Length; i++) Assert.True(Vector3.Distance(queue[i].Transform.Position, goals[i]) < 1f, $"Boat {i} stopped at {queue[i].Transform.Position}");
+        Assert.True(west.Transform.Position.X < -23f);
+        // Never through each other: the hulls are 2.4 across.
+        Assert.True(closest >= 2.2f, $"two boats came within {closest:F2} of each other");
+    }
+
     [Fact]
     public void A_way_closed_by_a_barrier_is_planned_round_it_and_again_straight_once_it_is_switched_off()
     {
