@@ -21,6 +21,9 @@ internal static class CommandLine
           --editor             editor mode: debug keys work
           --msaa               smooth edges with 4x multisampling (slower)
           --max-fps N          pace frames to at most N per second; 0 for no limit, to measure (default 60)
+          --record FILE        write every input event with its frame to FILE
+          --replay FILE        play a recording from --record instead of the player's input, frame for
+                               frame, and exit at its end
         """;
 
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
@@ -87,6 +90,14 @@ internal static class CommandLine
                     if (!TryParseTimedShot(timed, out var shot, out error)) return false;
                     options = options with { ScreenshotsAt = options.ScreenshotsAt.With(shot) };
                     break;
+                case "--record":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var record, out error)) return false;
+                    options = options with { RecordPath = record };
+                    break;
+                case "--replay":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var replay, out error)) return false;
+                    options = options with { ReplayPath = replay };
+                    break;
                 case "--save-dir":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var dir, out error)) return false;
                     options = options with { SaveDir = dir };
@@ -95,6 +106,12 @@ internal static class CommandLine
                     error = $"unknown option '{args[i]}'";
                     return false;
             }
+        }
+
+        if (options.RecordPath is not null && options.ReplayPath is not null)
+        {
+            error = "--record and --replay cannot be used together";
+            return false;
         }
 
         return true;

@@ -12,7 +12,7 @@ public sealed class ItemBotUpgrade : UpgradeButton
 
         var bots = _sceneData.BotsData;
         // Money and level (or bot count) side by side: one purchase.
-        window.PlayerData = m - Price;
+        window.Pay(Price);
         switch (TypeItemUpgrade)
         {
             case TypeItemUpgrade.LevelSpeedBots:

@@ -13,7 +13,7 @@ public sealed class ItemPlayerUpgrade : UpgradeButton
 
         var boat = _sceneData.BoatPlayerData;
         // The money and the level of one purchase are written side by side, so they can be saved together.
-        window.PlayerData = m - Price;
+        window.Pay(Price);
         switch (TypeItemUpgrade)
         {
             case TypeItemUpgrade.LevelBoat:

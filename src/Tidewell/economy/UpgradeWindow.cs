@@ -49,6 +49,9 @@ public class UpgradeWindow : Component
         set => _playerData.Score = value;
     }
 
+    /// <summary>Takes a purchase's price from the money, saturating rather than wrapping.</summary>
+    public void Pay(int price) => _playerData.Subtract(price);
+
     protected UpgradesDatabase UpgradesDatabase => _database;
 
     protected SceneObject Content => _content;

@@ -65,7 +65,7 @@ public sealed class EndGamePageUI : PageUI
     {
         if (_isWin)
         {
-            _playerData.Score += reward;
+            _playerData.Add(reward);
             _gameController.LoadNextLevel();
         }
         else

@@ -200,7 +200,7 @@ public sealed class FishCollect : Component, IFishStack
         if (!_pricePending) return;
         _pricePending = false;
         if (!_pendingCoinFlown) StartRoutine(FlyCoinToCounter());
-        _sceneData.PlayerData.Score += _pendingPrice;
+        _sceneData.PlayerData.Add(_pendingPrice);
     }
 
     private IEnumerator SellFishesInPort()
@@ -229,7 +229,7 @@ public sealed class FishCollect : Component, IFishStack
 
             yield return _waitMoveSellOneFish;
             _pricePending = false;
-            _sceneData.PlayerData.Score += price;
+            _sceneData.PlayerData.Add(price);
 
             if (!_sceneData.PortBuilding.Droping) yield break;
         }
