@@ -18,6 +18,7 @@ public sealed class BotsParent : Component
 
     private readonly List<SceneObject> _spawnedBots = [];
     private SceneData _sceneData = null!;
+    private readonly SavedValueGuard _countGuard = new(Constants.PREFS_COUNT_BOTS, "the bots building");
 
     /// <summary>The bots made so far, in the order they were made.</summary>
     internal IReadOnlyList<SceneObject> SpawnedBots => _spawnedBots;
@@ -43,7 +44,8 @@ public sealed class BotsParent : Component
     private void LoadBots()
     {
         if (_sceneData.BotsData.CountBots == 0) return;
-        // The count is read again before each bot, as a hire in between would raise it.
-        for (var k = 1; k <= _sceneData.BotsData.CountBots; k++) SpawnNewBot(k);
+        // The count is read again before each bot, as a hire in between would raise it. A saved count
+        // beyond the spawn points (a hand-edited save) hires what there is room for.
+        for (var k = 1; k <= _countGuard.Clamp(_sceneData.BotsData.CountBots, 0, _spawnBotPoints.Count, Scene.Log); k++) SpawnNewBot(k);
     }
 }

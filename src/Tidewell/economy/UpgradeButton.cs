@@ -80,7 +80,18 @@ public class UpgradeButton : Component
     {
     }
 
-    protected override void OnEnable() => _buyButton.OnClick.AddListener(_onBuy ??= Buy);
+    protected override void OnEnable() => _buyButton.OnClick.AddListener(_onBuy ??= BuyAsOneWrite);
+
+    /// <summary>
+    /// The price and what it buys (a level, a bot) are saved as one write: a game killed, or a disk
+    /// that fails, between the two would otherwise keep the payment without the purchase.
+    /// </summary>
+    private void BuyAsOneWrite()
+    {
+        using var batch = Scene.Prefs.BeginBatch();
+        Buy();
+        batch.Commit();
+    }
 
     protected override void OnDisable()
     {
