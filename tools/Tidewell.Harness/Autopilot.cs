@@ -28,6 +28,17 @@ public sealed class Autopilot
     private float _legTime;
     private int _tapFrames;
     private int _trips;
+    private const float STUCK_SECONDS = 2f;
+    private const float GIVE_UP_SECONDS = 12f;
+    private readonly Dictionary<SceneObject, float> _givenUp = [];
+    private SceneObject? _chased;
+    private float _chasedFor;
+    private float _sinceCheck;
+    private Vector3 _lastCheck;
+    private Vector3 _escape;
+    private float _escapeFor;
+
+    public Action<string>? Trace { get; set; }
 
     private enum Leg { Start, Fish, Port, Selling, Dock, Shop, Area }
 
@@ -59,7 +70,14 @@ public sealed class Autopilot
                 Next(Leg.Fish);
                 break;
             case Leg.Fish:
-                if (_world.FishCollect.StacksFull || _legTime > LEG_SECONDS) Next(Leg.Port);
+                var aboard = _world.FishCollect.ListOfCollectedFish.Count;
+                if (_world.FishCollect.StacksFull || (aboard > 0 && _legTime > LEG_SECONDS)) Next(Leg.Port);
+                else if (_legTime > LEG_SECONDS)
+                {
+                    // Nothing in reach: try the next area, and every fish again afterwards.
+                    _givenUp.Clear();
+                    Next(Leg.Area);
+                }
                 else Steer(NearestFreeFish());
                 break;
             case Leg.Port:
@@ -116,8 +134,12 @@ public sealed class Autopilot
         return data.UpgradeBotsWindow is { } bots && bots.SceneObject.ActiveInHierarchy ? bots : null;
     }
 
+    /// <summary>Where the pilot is in its loop, for a harness that reports a stall.</summary>
+    public string Where => $"{_leg} for {_legTime:F0} s, trip {_trips}";
+
     private void Next(Leg leg)
     {
+        Trace?.Invoke($"{_scene.Time.Time:F0}s {_leg} -> {leg} at {_world.Body.Transform.Position:F0}, fish free {CountFree()}");
         _leg = leg;
         _legTime = 0f;
     }
@@ -128,6 +150,29 @@ public sealed class Autopilot
         {
             Release();
             return;
+        }
+
+        // Straight at the goal can pin the boat on a shore or a closed area's barrier: when it has
+        // hardly moved for a while, it sails off in a random direction for a moment and tries again.
+        var boat = _world.Body.Transform.Position;
+        _sinceCheck += GameRun.FRAME_TIME;
+        if (_sinceCheck >= STUCK_SECONDS)
+        {
+            if (_escapeFor <= 0f && Vector3.Distance(boat, _lastCheck) < 1f)
+            {
+                var angle = (float)(_random.NextDouble() * Math.Tau);
+                _escape = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+                _escapeFor = 2f;
+            }
+
+            _sinceCheck = 0f;
+            _lastCheck = boat;
+        }
+
+        if (_escapeFor > 0f)
+        {
+            _escapeFor -= GameRun.FRAME_TIME;
+            goal = boat + _escape * 10f;
         }
 
         if (!_held)
@@ -162,8 +207,20 @@ public sealed class Autopilot
         _held = held;
     }
 
+    /// <summary>
+    /// The nearest fish not given up on. A fish chased for long without being caught is most likely
+    /// behind a closed area's barrier, so it is left alone for a while and the next one is tried.
+    /// </summary>
     private Vector3? NearestFreeFish()
     {
+        _chasedFor += GameRun.FRAME_TIME;
+        if (_chased is not null && _chasedFor > GIVE_UP_SECONDS)
+        {
+            _givenUp[_chased] = _scene.Time.Time + 120f;
+            _chased = null;
+        }
+
+        SceneObject? bestFish = null;
         Vector3? best = null;
         var bestDistance = float.MaxValue;
         var spawners = _scene.Find("Fish Spawners");
@@ -175,16 +232,35 @@ public sealed class Autopilot
             {
                 var fish = child.GetComponent<FishItem>();
                 if (fish is null || fish.GetByBoat || fish.Spawing || !child.ActiveInHierarchy) continue;
+                if (_givenUp.TryGetValue(child, out var until) && until > _scene.Time.Time) continue;
                 var d = Vector3.DistanceSquared(child.Transform.Position, boat);
                 if (d < bestDistance)
                 {
                     bestDistance = d;
                     best = child.Transform.Position;
+                    bestFish = child;
                 }
             }
         }
 
+        if (bestFish != _chased)
+        {
+            _chased = bestFish;
+            _chasedFor = 0f;
+        }
+
         return best;
+    }
+
+    private int CountFree()
+    {
+        var n = 0;
+        foreach (var fish in SceneWalk.Components<FishItem>(_scene))
+        {
+            if (!fish.GetByBoat && !fish.Spawing && fish.SceneObject.ActiveInHierarchy) n++;
+        }
+
+        return n;
     }
 
     private Vector3? NextAreaZone()

@@ -19,6 +19,8 @@ public static class Program
           play     --save-dir DIR --replay FILE [--hold] [--realtime] [--frames N]
                                                                   the game the kill harnesses kill
           state    --save-dir DIR                                 print the progress a save folder holds
+          trace    [--seconds 600] [--seed N]                     print the autopilot's legs, to find a stall
+          ledger   --replay FILE                                  print every state a recorded run commits
         """;
 
     public static int Main(string[] args)
@@ -70,6 +72,10 @@ public static class Program
             case "play":
                 return PlayCommand.Run(options["save-dir"], options["replay"], options.ContainsKey("hold"),
                     options.ContainsKey("frames") ? Int("frames", 0) : null, options.ContainsKey("realtime"));
+            case "trace":
+                return TraceCommand.Run((float)Number("seconds", 600), seed);
+            case "ledger":
+                return LedgerCommand.Run(options["replay"]);
             case "state":
                 return StateCommand.Run(options["save-dir"]);
             default:
