@@ -59,7 +59,11 @@ public static class KillHarness
                 (store as IDisposable)?.Dispose();
                 if (Directory.GetFileSystemEntries(folder, "*.bad-*").Length > 0) bad++;
 
-                var index = ledger.IndexOf(saved);
+                // A state can come round again (the same values written twice), so the question is
+                // whether it is one of the states from the last reported commit on.
+                var reported = Math.Min(child.LastCommit, ledger.Count - 1);
+                var index = ledger.FindIndex(reported, s => s == saved);
+                if (index < 0) index = ledger.LastIndexOf(saved);
                 if (index < 0)
                 {
                     mixes++;
