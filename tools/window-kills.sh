@@ -3,7 +3,7 @@
 # autopilot, on an Xvfb of its own, then restarts the game on what it left. The recording fixes the
 # seed, the frame times and every input event, so the window plays exactly the run the headless
 # ledger rebuilds: the save must be one of the states that run commits (never a mix), and the
-# restarted game must open it and exit 0 with the save unchanged.
+# restarted game must open it, exit 0 and keep every value it held.
 #
 #   tools/window-kills.sh                   100 kills
 #   tools/window-kills.sh --count 20 --minutes 5
@@ -51,6 +51,16 @@ start=$(date +%s%N)
 whole_ms=$((($(date +%s%N) - start) / 1000000))
 rm -rf "$work/whole"
 
+# True when every saved value is still there after the restart. A game killed before it had written
+# all its fresh-install values writes the missing ones at the next start; that changes nothing saved.
+keeps() {
+  local value
+  IFS=';' read -ra values <<<"$1"
+  for value in "${values[@]}"; do
+    [[ -z $value || ";$2" == *";$value;"* ]] || return 1
+  done
+}
+
 runs=0 kills=0 mixes=0 restarts=0
 deadline=$((SECONDS + minutes * 60))
 for ((i = 0; i < count && SECONDS < deadline; i++)); do
@@ -69,9 +79,15 @@ for ((i = 0; i < count && SECONDS < deadline; i++)); do
       echo "  run $i: the save holds a state the run never committed: $saved"
       mixes=$((mixes + 1))
     fi
-    if ! "${game[@]}" --save-dir "$save" --frames 5 >/dev/null 2>"$work/err.txt" \
-      || [[ $("${harness[@]}" state --save-dir "$save") != "$saved" ]] || compgen -G "$save/*.bad-*" >/dev/null; then
-      echo "  run $i: the restart failed or changed the save"; restarts=$((restarts + 1))
+    code=0
+    "${game[@]}" --save-dir "$save" --frames 5 >/dev/null 2>"$work/err.txt" || code=$?
+    after=$("${harness[@]}" state --save-dir "$save")
+    if ((code != 0)); then
+      echo "  run $i: the restart exited $code: $(grep -iE 'error|warn' "$work/err.txt" | head -3 | tr '\n' ' ')"; restarts=$((restarts + 1))
+    elif ! keeps "$saved" "$after"; then
+      echo "  run $i: the restart changed the save from $saved to $after"; restarts=$((restarts + 1))
+    elif compgen -G "$save/*.bad-*" >/dev/null; then
+      echo "  run $i: the restart moved the save aside"; restarts=$((restarts + 1))
     fi
   fi
 done
