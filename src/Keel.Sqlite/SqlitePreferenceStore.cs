@@ -9,18 +9,29 @@ namespace Keel.Sqlite;
 /// committed on the spot, so a killed process keeps everything it set; reads are served from an
 /// in-memory copy and never touch the disk. Not thread-safe: the game calls it from the main thread only.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+public sealed class SqlitePreferenceStore : IPreferenceStore, ISaveStatus, IDisposable
 {
     /// <summary>Stamped into the file header so we can tell our database from anyone else's.</summary>
     internal const int ApplicationId = 0x5444574C; // "TDWL"
 
     internal const int SchemaVersion = 1;
 
+    /// <summary>Where a new database is built before it is renamed into place.</summary>
+    internal const string NewFileSuffix = ".new";
+
+    // Fourteen integers fit in one page; without these the WAL grew to 1000 pages (4 MB) before its
+    // first checkpoint, which on a small disk fails long before the data does.
+    private const int WAL_AUTOCHECKPOINT_PAGES = 16;
+    private const int WAL_SIZE_LIMIT_BYTES = 64 * 1024;
+
+    private static ReadOnlySpan<byte> Header => "SQLite format 3\0"u8;
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
 
-    // Keys whose latest value is only in memory because the write failed; they are retried together,
-    // so the halves of a failed batch reach the disk in one transaction.
-    private readonly HashSet<string> _unwritten = new(StringComparer.Ordinal);
+    // After a refused write the disk may be missing any of the values (a set, half a batch, or a
+    // database that was replaced under us), so the next commit writes the whole state, never just
+    // the keys set since. A dozen integers cost nothing to write again.
+    private bool _unsaved;
 
     private readonly DebugLog _log;
     private readonly SqliteConnection _connection;
@@ -28,6 +39,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly SqliteParameter _keyParameter;
     private readonly SqliteParameter _valueParameter;
     private readonly SqliteCommand _checkpoint;
+    private readonly IDisposable? _folderLock;
     private bool _writesFailing;
     private bool _disposed;
 
@@ -35,14 +47,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <exception cref="InvalidDataException">The file exists but is not one of our databases.</exception>
     /// <exception cref="SqliteException">The file cannot be opened or read.</exception>
     public SqlitePreferenceStore(string databasePath, DebugLog log)
+        : this(databasePath, log, folderLock: null)
+    {
+    }
+
+    /// <param name="folderLock">Released with the store: the lock that keeps a second game off this save.</param>
+    internal SqlitePreferenceStore(string databasePath, DebugLog log, IDisposable? folderLock)
     {
         DatabasePath = databasePath;
         _log = log;
 
-        // SQLite would happily treat an empty file as a new database; we never leave one behind,
-        // so an empty file means something truncated the save and the player should hear about it.
-        if (new FileInfo(databasePath) is { Exists: true, Length: 0 })
-            throw new InvalidDataException("the file is empty");
+        CheckHeader(databasePath);
+        if (!File.Exists(databasePath))
+            CreateAtomically(databasePath);
 
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -61,6 +78,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             Execute("PRAGMA journal_mode=WAL");
             // In WAL mode NORMAL still survives the process being killed; only power loss can drop the last sets.
             Execute("PRAGMA synchronous=NORMAL");
+            Execute($"PRAGMA wal_autocheckpoint={WAL_AUTOCHECKPOINT_PAGES}");
+            Execute($"PRAGMA journal_size_limit={WAL_SIZE_LIMIT_BYTES}");
             if (fresh)
             {
                 Execute($"""
@@ -82,7 +101,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             _upsert.Prepare();
 
             _checkpoint = _connection.CreateCommand();
-            _checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            _checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
             _checkpoint.Prepare();
         }
         catch
@@ -90,6 +109,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             _connection.Dispose();
             throw;
         }
+
+        _folderLock = folderLock;
     }
 
     public string DatabasePath { get; }
@@ -99,27 +120,29 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var value) ? value : defaultValue;
 
+    public bool CanSave => !_unsaved;
+
+    public bool SavingOff => false;
+
     public void SetInt(string key, int value)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _values[key] = value;
-        if (_unwritten.Count == 0)
+        if (_unsaved)
         {
-            if (!TryWrite(key, value))
-                _unwritten.Add(key);
+            // Earlier writes are still waiting; this one goes with them, so it never reaches the disk
+            // ahead of the other half of a batch that failed.
+            RetryUnsaved();
             return;
         }
 
-        // Earlier writes are still waiting; this one goes with them, so it never reaches the disk
-        // ahead of the other half of a batch that failed.
-        _unwritten.Add(key);
-        if (TryCommit([]))
-            _unwritten.Clear();
+        if (!TryWrite(key, value))
+            _unsaved = true;
     }
 
     /// <summary>
     /// One transaction for the whole batch. When the disk refuses it, the values are kept in memory
-    /// and retried together, like a failed single set.
+    /// and the whole state is written again later, like a failed single set.
     /// </summary>
     public void SetInts(ReadOnlySpan<(string Key, int Value)> values)
     {
@@ -130,28 +153,41 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (values.IsEmpty)
             return;
 
-        var committed = TryCommit(values);
-        foreach (var (key, value) in values)
+        if (_unsaved)
         {
-            _values[key] = value;
-            if (!committed)
-                _unwritten.Add(key);
+            foreach (var (key, value) in values)
+                _values[key] = value;
+            RetryUnsaved();
+            return;
         }
 
-        if (committed)
-            _unwritten.Clear();
+        var committed = TryCommit(values, everything: false);
+        foreach (var (key, value) in values)
+            _values[key] = value;
+        if (!committed)
+            _unsaved = true;
     }
 
-    /// <summary>Retries writes that failed earlier, all in one transaction, and folds the WAL into the main file.</summary>
+    /// <summary>Writes every value in memory in one transaction if any write failed since the last success.</summary>
+    public bool RetryUnsaved()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_unsaved)
+            return true;
+        if (!TryCommit([], everything: true))
+            return false;
+
+        _unsaved = false;
+        _log.Log($"Progress is being saved to {DatabasePath} again.");
+        return true;
+    }
+
+    /// <summary>Retries writes that failed earlier and folds the WAL back into the main file.</summary>
     public void Save()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_unwritten.Count > 0)
-        {
-            if (!TryCommit([]))
-                return;
-            _unwritten.Clear();
-        }
+        if (!RetryUnsaved())
+            return;
 
         try
         {
@@ -171,6 +207,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _upsert.Dispose();
         _checkpoint.Dispose();
         _connection.Dispose();
+        _folderLock?.Dispose();
     }
 
     private bool TryWrite(string key, int value)
@@ -189,18 +226,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <summary>
-    /// Writes every waiting key and then <paramref name="batch"/> in one transaction; false when SQLite
-    /// refused it. Whatever goes wrong, an unfinished transaction is rolled back, never left open.
+    /// Writes <paramref name="batch"/>, and with <paramref name="everything"/> every value in memory, in
+    /// one transaction; false when SQLite refused it. Whatever goes wrong, an unfinished transaction is
+    /// rolled back, never left open.
     /// </summary>
-    private bool TryCommit(ReadOnlySpan<(string Key, int Value)> batch)
+    private bool TryCommit(ReadOnlySpan<(string Key, int Value)> batch, bool everything)
     {
         SqliteTransaction? transaction = null;
         try
         {
             transaction = _connection.BeginTransaction();
             _upsert.Transaction = transaction;
-            foreach (var key in _unwritten)
-                Upsert(key, _values[key]);
+            if (everything)
+            {
+                foreach (var (key, value) in _values)
+                    Upsert(key, value);
+            }
+
             foreach (var (key, value) in batch)
                 Upsert(key, value);
 
@@ -244,8 +286,70 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         // One line per outage, not one per set: a full disk would otherwise flood the log every frame.
         if (!_writesFailing)
-            _log.LogWarning($"Could not write progress to {DatabasePath} ({e.Message}); keeping it in memory and retrying on save.");
+            _log.LogWarning($"Could not write progress to {DatabasePath} ({e.Message}); keeping it in memory and retrying.");
         _writesFailing = true;
+    }
+
+    /// <summary>
+    /// SQLite takes a file shorter than one page for an empty database and would write over it, so a
+    /// truncated save has to be caught before SQLite sees it. We never leave an empty file behind either
+    /// (see <see cref="CreateAtomically"/>), so an empty one means something truncated the save.
+    /// </summary>
+    private static void CheckHeader(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists)
+            return;
+        // A FIFO or device reports length 0 too, so it is refused here before anything opens it.
+        if (info.Length == 0)
+            throw new InvalidDataException("the file is empty");
+
+        Span<byte> start = stackalloc byte[16];
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) < start.Length || !start.SequenceEqual(Header))
+            throw new InvalidDataException("it is not a database file");
+    }
+
+    /// <summary>
+    /// Builds an empty database beside the save and renames it into place, so a process killed while
+    /// creating the save leaves either no save or a whole one, never an empty or half-made file.
+    /// </summary>
+    private static void CreateAtomically(string path)
+    {
+        var building = path + NewFileSuffix;
+        DeleteWithSideFiles(building);
+        using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = building,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString()))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"""
+                PRAGMA journal_mode=WAL;
+                BEGIN;
+                CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL);
+                PRAGMA application_id = {ApplicationId};
+                PRAGMA user_version = {SchemaVersion};
+                COMMIT;
+                """;
+            command.ExecuteNonQuery();
+        }
+
+        // Closing the last connection folded the WAL in; the file is complete on its own now.
+        File.Move(building, path, overwrite: false);
+        DeleteWithSideFiles(building);
+    }
+
+    private static void DeleteWithSideFiles(string path)
+    {
+        foreach (var suffix in (ReadOnlySpan<string>)["", "-wal", "-shm", "-journal"])
+        {
+            if (File.Exists(path + suffix))
+                File.Delete(path + suffix);
+        }
     }
 
     /// <summary>Throws unless the file is ours or empty of tables; returns true when the table still has to be made.</summary>

@@ -28,6 +28,9 @@ internal static class CommandLine
                                the interface stays sharp (default: 1, or less on a large window)
           --bench              take turns between game frames and frames that only clear and swap, and
                                log p50, p99 and max of both at exit (with --frames)
+          --record FILE        write every input event with its frame to FILE
+          --replay FILE        play a recording from --record instead of the player's input, frame for
+                               frame, and exit at its end
         """;
 
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
@@ -128,6 +131,14 @@ internal static class CommandLine
 
                     options = options with { Scene = sceneName };
                     break;
+                case "--record":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var record, out error)) return false;
+                    options = options with { RecordPath = record };
+                    break;
+                case "--replay":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var replay, out error)) return false;
+                    options = options with { ReplayPath = replay };
+                    break;
                 case "--save-dir":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var dir, out error)) return false;
                     options = options with { SaveDir = dir };
@@ -136,6 +147,12 @@ internal static class CommandLine
                     error = $"unknown option '{args[i]}'";
                     return false;
             }
+        }
+
+        if (options.RecordPath is not null && options.ReplayPath is not null)
+        {
+            error = "--record and --replay cannot be used together";
+            return false;
         }
 
         return true;

@@ -24,6 +24,12 @@ internal sealed record CommandLineOptions
 
     public bool Msaa { get; init; }
 
+    /// <summary>Where to write the run's input events (--record); null for none.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recording to play instead of the player's input (--replay); null for none.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Frame-rate cap; 0 for none; null for the window's default.</summary>
     public int? MaxFps { get; init; }
 

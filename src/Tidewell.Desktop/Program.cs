@@ -1,4 +1,6 @@
 using Keel.Diagnostics;
+using Keel.Input;
+using Keel.Storage;
 using Keel.Raylib.Hosting;
 using Keel.Scenes;
 using Keel.Sqlite;
@@ -10,6 +12,9 @@ public static class Program
     public const int EXIT_OK = 0;
     public const int EXIT_FAILED = 1;
     public const int EXIT_USAGE = 2;
+
+    /// <summary>Another running game has the save folder.</summary>
+    public const int EXIT_SAVE_IN_USE = 3;
 
     public static int Main(string[] args)
     {
@@ -36,9 +41,35 @@ public static class Program
         var log = new DebugLog();
         log.AddSink(new TextWriterLogSink(Console.Error));
         using var logFile = LogFile.TryOpen(Path.Combine(location.Folder, GameNames.LOG_FILE_NAME), log);
-        if (logFile is not null) log.AddSink(new TextWriterLogSink(logFile));
+        if (logFile is not null) log.AddSink(logFile);
 
-        var store = PreferenceStoreOpener.Open(location.Folder, log, options.ResetProgress);
+        InputRecording? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = InputRecording.Load(replayPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                log.LogError($"cannot replay {replayPath}: {e.Message}");
+                return EXIT_USAGE;
+            }
+        }
+
+        IPreferenceStore store;
+        try
+        {
+            store = PreferenceStoreOpener.Open(location.Folder, log, options.ResetProgress);
+        }
+        catch (SaveFolderInUseException)
+        {
+            // Two games on one save would each overwrite the other's progress; the second one steps back.
+            log.LogError($"Tidewell is already running with the save in {location.Folder}; close it first (or start this one with another --save-dir).");
+            return EXIT_SAVE_IN_USE;
+        }
+
+        var seed = replay?.Seed ?? Environment.TickCount;
         try
         {
             var scene = new Scene(new SceneOptions
@@ -47,7 +78,7 @@ public static class Program
                 CatchExceptions = true,
                 Prefs = store,
                 Log = log,
-                Seed = Environment.TickCount,
+                Seed = seed,
             });
             // The name was checked against the catalog when the command line was read.
             GameScenes.Catalog.TryGet(options.Scene, out var chosen);
@@ -64,6 +95,9 @@ public static class Program
                 TargetFps = options.MaxFps ?? WindowSettings.DEFAULT_FPS,
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
+                RecordPath = options.RecordPath is null ? null : Path.GetFullPath(options.RecordPath),
+                Replay = replay,
+                Seed = seed,
                 TimedScreenshots = [.. options.ScreenshotsAt.Shots.Select(s => s with { Path = Path.GetFullPath(s.Path) })],
             }, log);
             var code = host.Run(scene);

@@ -36,6 +36,8 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
     [InlineData("only another table")]
     [InlineData("another program's id")]
     [InlineData("directory")]
+    [InlineData("one byte")]
+    [InlineData("a page of zeros")]
     public void A_save_that_is_not_ours_is_moved_aside_and_a_fresh_one_started(string kind)
     {
         var original = MakeBadSave(kind);
@@ -98,7 +100,7 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
 
         var store = PreferenceStoreOpener.Open(Path.Combine(file, "sub"), _log, resetProgress: false);
 
-        Assert.IsType<MemoryPreferenceStore>(store);
+        Assert.IsType<UnsavedPreferenceStore>(store);
         Assert.Contains("will not be saved", Assert.Single(_sink.Lines));
     }
 
@@ -148,6 +150,78 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         Assert.Equal(2, reopened.GetInt("level_boat"));
     }
 
+    [Theory]
+    [InlineData(SQLitePCL.raw.SQLITE_CANTOPEN)]
+    [InlineData(SQLitePCL.raw.SQLITE_PERM)]
+    [InlineData(SQLitePCL.raw.SQLITE_READONLY)]
+    [InlineData(SQLitePCL.raw.SQLITE_IOERR)]
+    [InlineData(SQLitePCL.raw.SQLITE_BUSY)]
+    [InlineData(0)]
+    public void A_good_save_that_cannot_be_opened_is_left_in_place_and_played_on_without_saving(int sqliteError)
+    {
+        using (var good = new SqlitePreferenceStore(_temp.DatabasePath, new DebugLog()))
+            good.SetInt("Score", 500);
+        var before = File.ReadAllBytes(_temp.DatabasePath);
+        Exception refusal = sqliteError == 0
+            ? new UnauthorizedAccessException("Access to the path is denied.")
+            : new Microsoft.Data.Sqlite.SqliteException("unable to open database file", sqliteError);
+
+        var store = PreferenceStoreOpener.Open(_temp.Path, _log, resetProgress: false, DateTime.Now, (_, _) => throw refusal);
+
+        var unsaved = Assert.IsType<UnsavedPreferenceStore>(store);
+        Assert.Equal(500, store.GetInt("Score"));
+        Assert.True(unsaved.SavingOff);
+        Assert.Empty(_temp.Entries("progress.db.bad"));
+        Assert.Equal(before, File.ReadAllBytes(_temp.DatabasePath));
+        Assert.Contains("Nothing was moved", Assert.Single(_sink.Lines));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_wal_is_moved_aside_and_the_good_save_kept()
+    {
+        using (var good = new SqlitePreferenceStore(_temp.DatabasePath, new DebugLog()))
+            good.SetInt("Score", 500);
+        Directory.CreateDirectory(_temp.DatabasePath + "-wal");
+
+        using (var store = (SqlitePreferenceStore)PreferenceStoreOpener.Open(_temp.Path, _log, resetProgress: false))
+            Assert.Equal(500, store.GetInt("Score"));
+
+        Assert.Empty(_temp.Entries("progress.db.bad-"));
+        Assert.True(Directory.Exists(Assert.Single(_temp.Entries("progress.db-wal.bad-"))));
+        Assert.Contains("was a folder", Assert.Single(_sink.Lines));
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_folder_is_refused_until_the_first_closes()
+    {
+        var first = (SqlitePreferenceStore)PreferenceStoreOpener.Open(_temp.Path, _log, resetProgress: false);
+        first.SetInt("Score", 40);
+
+        var refused = Assert.Throws<SaveFolderInUseException>(() => PreferenceStoreOpener.Open(_temp.Path, _log, resetProgress: false));
+        Assert.Equal(Path.GetFullPath(_temp.Path), refused.Folder);
+        Assert.Equal(40, first.GetInt("Score"));
+
+        first.Dispose();
+        using var second = (SqlitePreferenceStore)PreferenceStoreOpener.Open(_temp.Path, _log, resetProgress: false);
+        Assert.Equal(40, second.GetInt("Score"));
+    }
+
+    [Fact]
+    public void A_save_left_half_made_by_a_killed_first_start_is_rebuilt_and_no_empty_file_is_left()
+    {
+        // What a kill in the middle of creating the save leaves: only the file being built.
+        File.WriteAllBytes(_temp.DatabasePath + ".new", [0x53, 0x51]);
+
+        using (var store = (SqlitePreferenceStore)PreferenceStoreOpener.Open(_temp.Path, _log, resetProgress: false))
+            store.SetInt("Score", 7);
+
+        Assert.Empty(_temp.Entries("progress.db.new"));
+        Assert.Empty(_temp.Entries("progress.db.bad-"));
+        using var reopened = new SqlitePreferenceStore(_temp.DatabasePath, new DebugLog());
+        Assert.Equal(7, reopened.GetInt("Score"));
+        Assert.Empty(_sink.Lines);
+    }
+
     /// <summary>Puts a bad save in place; returns its bytes, or null when it is a directory.</summary>
     private byte[]? MakeBadSave(string kind)
     {
@@ -159,6 +233,12 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
                 break;
             case "empty":
                 File.WriteAllBytes(path, []);
+                break;
+            case "one byte":
+                File.WriteAllBytes(path, [0x5A]);
+                break;
+            case "a page of zeros":
+                File.WriteAllBytes(path, new byte[4096]);
                 break;
             case "directory":
                 Directory.CreateDirectory(Path.Combine(path, "inside"));

@@ -192,4 +192,55 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(2, raw.ReadValue("level_boat"));
         Assert.Equal(3, raw.ReadValue("bait"));
     }
+    [Fact]
+    public void After_a_refused_write_the_whole_state_is_written_again_not_only_the_keys_set_since()
+    {
+        using var store = new SqlitePreferenceStore(_temp.DatabasePath, _log);
+        store.SetInts([("Score", 70), ("LevelSpeed", 2)]);
+        using var raw = _temp.OpenRaw();
+        // The disk loses what it had and refuses writes for a while.
+        raw.Execute("DROP TABLE prefs");
+        store.SetInt("Score", 75);
+        Assert.False(store.CanSave);
+
+        raw.Execute("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)");
+        store.Save();
+
+        Assert.True(store.CanSave);
+        Assert.Equal(75, raw.ReadValue("Score"));
+        Assert.Equal(2, raw.ReadValue("LevelSpeed"));
+    }
+
+    [Fact]
+    public void Retrying_writes_everything_in_memory_and_says_so_once_when_it_works_again()
+    {
+        using var store = new SqlitePreferenceStore(_temp.DatabasePath, _log);
+        using var raw = _temp.OpenRaw();
+        raw.Execute("DROP TABLE prefs");
+        store.SetInts([("Score", 40), ("LevelBoat", 1)]);
+
+        Assert.False(store.RetryUnsaved());
+        Assert.False(store.RetryUnsaved());
+        raw.Execute("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)");
+        Assert.True(store.RetryUnsaved());
+
+        Assert.Equal(40, raw.ReadValue("Score"));
+        Assert.Equal(1, raw.ReadValue("LevelBoat"));
+        Assert.Equal(2, _sink.Lines.Count);
+        Assert.StartsWith("Warning:", _sink.Lines[0]);
+        Assert.Contains("again", _sink.Lines[1]);
+    }
+
+    [Fact]
+    public void The_wal_stays_small_over_thousands_of_commits()
+    {
+        using var store = new SqlitePreferenceStore(_temp.DatabasePath, _log);
+        for (var i = 0; i < 3000; i++)
+            store.SetInts([("Score", i), ("Total", i * 2), ("LevelBoat", i % 3)]);
+
+        var wal = new FileInfo(_temp.DatabasePath + "-wal");
+        Assert.True(wal.Length <= 96 * 1024, $"the WAL is {wal.Length} bytes");
+        store.Save();
+        Assert.True(new FileInfo(_temp.DatabasePath + "-wal").Length == 0);
+    }
 }

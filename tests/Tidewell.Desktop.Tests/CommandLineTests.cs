@@ -41,6 +41,18 @@ public class CommandLineTests
         Assert.Equal(frames, options.Frames);
     }
 
+    [Theory]
+    [InlineData("--record run.txt", "run.txt", null)]
+    [InlineData("--record=a b.txt", "a b.txt", null)]
+    [InlineData("--replay run.txt", null, "run.txt")]
+    public void A_run_can_be_recorded_or_replayed(string args, string? record, string? replay)
+    {
+        var split = args.StartsWith("--record=", StringComparison.Ordinal) ? [args] : args.Split(' ');
+        Assert.True(CommandLine.TryParse(split, out var options, out var error), error);
+        Assert.Equal(record, options.RecordPath);
+        Assert.Equal(replay, options.ReplayPath);
+    }
+
     [Fact]
     public void Screenshots_at_chosen_times_keep_their_order_and_the_file_may_hold_colons()
     {
@@ -82,6 +94,9 @@ public class CommandLineTests
     [InlineData("--screenshot-at -1:shot.png", "not '-1:shot.png'")]
     [InlineData("--screenshot-at soon:shot.png", "not 'soon:shot.png'")]
     [InlineData("--max-fps -1", "--max-fps needs a whole number, 0 for no limit, not '-1'")]
+    [InlineData("--record", "--record needs a value")]
+    [InlineData("--replay", "--replay needs a value")]
+    [InlineData("--record a.txt --replay b.txt", "cannot be used together")]
     public void Mistakes_are_explained(string args, string expected)
     {
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Keel.Diagnostics;
+using Keel.Input;
 using Keel.Raylib.Audio;
 using Keel.Raylib.Input;
 using Keel.Raylib.Rendering;
@@ -67,7 +68,12 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(settings.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         InitWindow(Math.Max(MIN_WIDTH, settings.Width), Math.Max(MIN_HEIGHT, settings.Height), settings.Title);
-        if (IsWindowReady()) return true;
+        if (IsWindowReady())
+        {
+            unsafe { MouseButtonEvents.Listen((nint)GetWindowHandle()); }
+            return true;
+        }
+
         log.LogError("window: raylib could not open a window");
         return false;
     }
@@ -76,8 +82,15 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
     {
         var frames = 0;
         var shotWritten = false;
+        // A picture that failed on the last frame is not tried again at closing: one failure, one line.
+        var shotTried = false;
         var timed = new TimedCaptures(settings.TimedScreenshots);
         var timing = new FrameTiming(settings.FrameLimit ?? 0);
+        var reader = new InputReader();
+        var queue = new InputEventQueue();
+        using var recorder = settings.RecordPath is { } recordPath ? InputRecorder.Create(recordPath, settings.Seed) : null;
+        Action<InputEvent>? record = recorder is null ? null : recorder.Event;
+        var replay = settings.Replay;
         while (!WindowShouldClose())
         {
             var last = settings.FrameLimit is { } limit && frames + 1 >= limit;
@@ -98,16 +111,39 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
 
             timing.LogicStarted();
             scene.Input.BeginFrame();
-            InputReader.Read(scene.Input);
-            scene.Screen.Resize(GetScreenWidth(), GetScreenHeight());
-            scene.BeginFrame(GetFrameTime());
+            float dt;
+            if (replay is not null)
+            {
+                // A replay is the whole run: its frames, time steps and window size, then the end.
+                if (frames >= replay.Frames.Count) break;
+                var recorded = replay.Frames[frames];
+                foreach (var e in recorded.Events) e.ApplyTo(scene.Input);
+                scene.Screen.Resize(recorded.Width, recorded.Height);
+                dt = recorded.DeltaTime;
+            }
+            else
+            {
+                dt = GetFrameTime();
+                recorder?.BeginFrame(dt, GetScreenWidth(), GetScreenHeight());
+                reader.Read(queue);
+                queue.ApplyTo(scene.Input, record);
+                scene.Screen.Resize(GetScreenWidth(), GetScreenHeight());
+            }
+
+            scene.BeginFrame(dt);
+            recorder?.EndFrame();
             timing.LogicEnded();
             frames++;
 
             BeginDrawing();
             drawer.Draw(scene);
             timed.TakeDue(GetTime(), log);
-            if (last && settings.ScreenshotPath is { } path) shotWritten = ScreenCapture.Save(path, log);
+            if (last && settings.ScreenshotPath is { } path)
+            {
+                shotWritten = ScreenCapture.Save(path, log);
+                shotTried = true;
+            }
+
             EndDrawing();
 
             timing.LogicStarted();
@@ -123,7 +159,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         if (settings.FrameLimit is not null) ReportTiming(timing);
 
         // Closed by the player: the frame on screen is drawn once more, so it can be captured.
-        if (settings.ScreenshotPath is { } closingPath && !shotWritten)
+        if (settings.ScreenshotPath is { } closingPath && !shotTried)
         {
             BeginDrawing();
             drawer.Draw(scene);

@@ -38,6 +38,15 @@ public sealed record WindowSettings
     /// <summary>Where to write a PNG of the last frame drawn; null for none.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Write every input event with its frame to this file (see <see cref="Keel.Input.InputRecording"/>); null for none.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The seed the scene was made with, written into a recording so its replay can use it.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Play this recording instead of the player's input, frame for frame; the run ends with it.</summary>
+    public Keel.Input.InputRecording? Replay { get; init; }
+
     /// <summary>Pictures taken while the game runs, at chosen times; a script drives the window in between.</summary>
     public IReadOnlyList<TimedScreenshot> TimedScreenshots { get; init; } = [];
 }

@@ -11,6 +11,11 @@ internal static class KeyMap
     /// <summary>Every key Keel knows, without <see cref="Key.None"/>: the keys polled each frame.</summary>
     public static Key[] Keys { get; } = Array.FindAll(Enum.GetValues<Key>(), k => k != Key.None);
 
+    private static readonly Dictionary<KeyboardKey, Key> _reverse = Keys.DistinctBy(ToRaylib).ToDictionary(ToRaylib, k => k);
+
+    /// <summary>Our key for a raylib key code; <see cref="Key.None"/> for keys the game does not read.</summary>
+    public static Key FromRaylib(KeyboardKey code) => _reverse.TryGetValue(code, out var key) ? key : Key.None;
+
     public static KeyboardKey ToRaylib(Key key) => (uint)key < (uint)_table.Length ? _table[(int)key] : KeyboardKey.Null;
 
     private static KeyboardKey[] BuildTable()

@@ -47,6 +47,21 @@ public sealed class Simulation(Scene scene, float frameTime = 1f / 60f)
         return true;
     }
 
+    /// <summary>
+    /// Plays a recorded run back frame for frame: its events, window size and time steps. The scene
+    /// must have been made with the recording's seed for the same run to happen again.
+    /// </summary>
+    public void Replay(InputRecording recording)
+    {
+        foreach (var frame in recording.Frames)
+        {
+            Scene.Input.BeginFrame();
+            foreach (var e in frame.Events) e.ApplyTo(Scene.Input);
+            Scene.Screen.Resize(frame.Width, frame.Height);
+            Scene.Frame(frame.DeltaTime);
+        }
+    }
+
     /// <summary>One frame with the key held, then one with it released: a tap.</summary>
     public void TapKey(Key key)
     {

@@ -19,6 +19,9 @@ public sealed class BatchingPreferenceStore : IPreferenceStore
     /// <summary>The store the writes end up in.</summary>
     public IPreferenceStore Inner => _inner;
 
+    /// <summary>The save status of the store underneath, or null when it has no disk to fail.</summary>
+    public ISaveStatus? Status => _inner as ISaveStatus;
+
     /// <summary>True while a batch is open.</summary>
     public bool InBatch => _depth > 0;
 

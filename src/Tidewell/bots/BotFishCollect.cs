@@ -134,7 +134,7 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
         var last = _listOfCollectedFish.Count - 1;
         var fish = _listOfCollectedFish[last];
         var price = fish.GetComponent<FishSellItem>()!.Price;
-        _sceneData.PlayerData.Score += price;
+        _sceneData.PlayerData.Add(price);
         SoldFishes++;
         SoldMoney += price;
         CalculateSpawnPoint();

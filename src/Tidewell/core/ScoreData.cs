@@ -28,13 +28,24 @@ public sealed class ScoreData(IPreferenceStore prefs)
         get => _prefs.GetInt(SCORE_KEY_NAME);
         set
         {
-            // No range check: whatever the callers pay or take is what is saved and shown.
+            // Sales and payments go through Add and Subtract, which saturate; a plain write is kept as given.
             _score = value;
             _prefs.SetInt(SCORE_KEY_NAME, value);
             var handlers = OnScoreChanged;
             handlers?.Invoke(_score);
         }
     }
+
+    /// <summary>
+    /// Adds earnings. Money saturates at <see cref="int.MaxValue"/> instead of wrapping round to a
+    /// large debt; a negative amount is a payment and stops at zero.
+    /// </summary>
+    public void Add(int amount) => Score = Saturate((long)Score + amount);
+
+    /// <summary>Takes a payment; money never goes below zero (nor wraps, whatever the amount).</summary>
+    public void Subtract(int amount) => Score = Saturate((long)Score - amount);
+
+    private static int Saturate(long money) => (int)Math.Clamp(money, 0L, int.MaxValue);
 
     public void Save() => _prefs.SetInt(SCORE_KEY_NAME, _score);
 }

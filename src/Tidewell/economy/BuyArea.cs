@@ -100,7 +100,7 @@ public sealed class BuyArea : Component
         var progress = _sceneData.AreaCirclesData;
         using (var batch = Scene.Prefs.BeginBatch())
         {
-            money.Score = money.Score - 1;
+            money.Subtract(1);
             progress.CollectedMoneyForOpenArea = progress.CollectedMoneyForOpenArea + 1;
             batch.Commit();
         }

@@ -17,7 +17,7 @@ public sealed class ItemBotUpgrade : UpgradeButton
         // Money and level (or bot count) are saved as one write: a kill half way keeps both or neither.
         using (var batch = Scene.Prefs.BeginBatch())
         {
-            window.PlayerData = m - Price;
+            window.Pay(Price);
             Apply(bots, next);
             batch.Commit();
         }

@@ -18,7 +18,7 @@ public sealed class ItemPlayerUpgrade : UpgradeButton
         // Money and level are saved as one write: a game killed half way keeps both or neither.
         using (var batch = Scene.Prefs.BeginBatch())
         {
-            window.PlayerData = m - Price;
+            window.Pay(Price);
             Apply(boat, next);
             batch.Commit();
         }

@@ -54,6 +54,9 @@ public class UpgradeWindow : Component
     /// <summary>Where this window's rows log a saved level they cannot use, once per bad value.</summary>
     public UpgradeLevelGuards LevelGuards => _levelGuards ??= new UpgradeLevelGuards(GetType().Name);
 
+    /// <summary>Takes a purchase's price from the money, saturating rather than wrapping.</summary>
+    public void Pay(int price) => _playerData.Subtract(price);
+
     protected UpgradesDatabase UpgradesDatabase => _database;
 
     protected SceneObject Content => _content;

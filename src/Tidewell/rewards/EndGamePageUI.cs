@@ -95,7 +95,7 @@ public sealed class EndGamePageUI : PageUI
         if (_isWin)
         {
             // A reward that came out below zero would take money for finishing a level.
-            _playerData.Score += Math.Max(0, reward);
+            _playerData.Add(Math.Max(0, reward));
             _gameController.LoadNextLevel();
         }
         else

@@ -50,7 +50,7 @@ public sealed class RewardFlyingCounterUpdater : Component
     private void OnFlyReward(Vector3 position, int rewardValue, bool isWorldPosition)
     {
         // Writing the money saves it and announces it, which rewrites this label through UpdateScore too.
-        if (_isGlobal) _playerData.Score += rewardValue;
+        if (_isGlobal) _playerData.Add(rewardValue);
         _playerData.LocalScore += rewardValue;
         UpdateScore(ShownMoney());
     }

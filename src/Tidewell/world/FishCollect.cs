@@ -226,7 +226,7 @@ public sealed class FishCollect : Component, IFishStack
         if (!_pricePending) return;
         _pricePending = false;
         if (!_pendingCoinFlown) FlyCoinToCounter();
-        _sceneData.PlayerData.Score += _pendingPrice;
+        _sceneData.PlayerData.Add(_pendingPrice);
     }
 
     // The first step of a sale and each step after a payment: the top fish leaves the deck for the port.
@@ -267,7 +267,7 @@ public sealed class FishCollect : Component, IFishStack
         }
 
         _pricePending = false;
-        _sceneData.PlayerData.Score += _pendingPrice;
+        _sceneData.PlayerData.Add(_pendingPrice);
         if (!_sceneData.PortBuilding.Droping)
         {
             _selling = false;

@@ -21,6 +21,38 @@ public class ScoreDataTests
         Assert.Equal(50, score.Score);
     }
 
+    [Theory]
+    [InlineData(2_147_483_630, 40, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(100, 25, 125)]
+    [InlineData(10, -25, 0)]
+    public void Earnings_saturate_at_the_largest_amount_instead_of_wrapping_to_a_debt(int start, int sale, int expected)
+    {
+        _store.SetInt(ScoreData.SCORE_KEY_NAME, start);
+        var score = new ScoreData(_store);
+
+        score.Add(sale);
+
+        Assert.Equal(expected, score.Score);
+        Assert.Equal(expected, _store.Values["Score"]);
+    }
+
+    [Theory]
+    [InlineData(500, 120, 380)]
+    [InlineData(5, 120, 0)]
+    [InlineData(0, int.MaxValue, 0)]
+    [InlineData(-2_147_483_626, 10, 0)]
+    [InlineData(100, int.MinValue, int.MaxValue)]
+    public void Payments_stop_at_zero_and_never_wrap(int start, int price, int expected)
+    {
+        _store.SetInt(ScoreData.SCORE_KEY_NAME, start);
+        var score = new ScoreData(_store);
+
+        score.Subtract(price);
+
+        Assert.Equal(expected, score.Score);
+    }
+
     [Fact]
     public void A_negative_amount_is_stored_and_announced_unchanged()
     {

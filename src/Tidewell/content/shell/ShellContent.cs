@@ -57,6 +57,7 @@ public static class ShellContent
         scene.Add(uiRoot);
         scene.Add(levelsRoot);
         scene.Add(BuildOverlay(scene, assets));
+        scene.Add(BuildSaveNotice(scene));
         return moneyCounter;
     }
 
@@ -119,6 +120,16 @@ public static class ShellContent
         var animator = track.SceneObject.AddComponent(new Animator());
         track.SceneObject.AddComponent(new SwitchKnob { _animator = animator, _knob = knob.SceneObject.GetComponent<RectTransform>()!, _track = track, _travel = 50f });
         return track.SceneObject.AddComponent(new SwitchButton { _animator = animator, _isOn = true });
+    }
+
+    /// <summary>Above everything and never in the way: the plate takes no touches.</summary>
+    private static SceneObject BuildSaveNotice(Scene scene)
+    {
+        var canvas = Canvas(scene, "Save Notice Canvas", 200);
+        var plate = Image(scene, canvas, "Save Notice", BottomCentre, new Vector2(0f, 70f), new Vector2(1000f, 90f), "#0B2E4AC8", cornerRadius: 45f);
+        var label = Label(scene, plate.SceneObject, "Save Notice Text", Centre, Vector2.Zero, new Vector2(960f, 80f), "", 34f, "#F4F1E8");
+        canvas.AddComponent(new SaveNotice { _plate = plate.SceneObject, _label = label });
+        return canvas;
     }
 
     private static SceneObject BuildOverlay(Scene scene, GameAssets assets)
