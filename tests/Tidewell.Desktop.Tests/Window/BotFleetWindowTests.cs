@@ -67,6 +67,7 @@ public class BotFleetWindowTests(VirtualDisplay display)
     }
 
     /// <summary>A save as the game writes it: the prefs table of integers under the store's own marks.</summary>
+    // A player who has sold before: the first-run hint would hide the middle of the sea.
     private static void Prepare(string database)
     {
         using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
@@ -76,7 +77,7 @@ public class BotFleetWindowTests(VirtualDisplay display)
             CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL);
             PRAGMA application_id = {0x5444574C};
             PRAGMA user_version = 1;
-            INSERT INTO prefs (key, value) VALUES ('CountBots', 2), ('LevelSpeedBots', {SPEED_LEVEL}), ('Score', {MONEY});
+            INSERT INTO prefs (key, value) VALUES ('CountBots', 2), ('LevelSpeedBots', {SPEED_LEVEL}), ('Score', {MONEY}), ('GuideDone', 1);
             """;
         command.ExecuteNonQuery();
     }
