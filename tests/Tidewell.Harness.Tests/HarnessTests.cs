@@ -75,6 +75,31 @@ public sealed class HarnessTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void A_save_reads_back_as_the_state_the_ledger_says_it_holds()
+    {
+        // The kill harness compares what it reads from a save with the ledger's states: a key the
+        // game writes but the harness does not read would turn every later kill into a mix.
+        var store = new MemoryPreferenceStore();
+        var run = new GameRun(store, 3);
+        for (var i = 0; i < 30 * 30; i++) run.Step();
+
+        Assert.True(run.Ledger.Sales > 0, "the autopilot sold nothing");
+        Assert.Equal(run.Ledger.State, LedgerStore.Describe(SavedKeys.Read(store)));
+    }
+
+    [Fact]
+    public void The_ledger_refuses_a_key_the_harness_does_not_read_back()
+    {
+        var ledger = new LedgerStore(new MemoryPreferenceStore());
+
+        ledger.SetInt("SettingsMusicOn", 0);
+        var thrown = Assert.Throws<InvalidOperationException>(() => ledger.SetInts([(ScoreData.SCORE_KEY_NAME, 5), ("NewProgress", 1)]));
+
+        Assert.Contains("NewProgress", thrown.Message);
+        Assert.False(ledger.Inner.HasKey(ScoreData.SCORE_KEY_NAME));
+    }
+
     /// <summary>Progress lines into the test's output.</summary>
     private sealed class Output(ITestOutputHelper output) : TextWriter
     {

@@ -54,6 +54,10 @@ public sealed class LedgerStore(IPreferenceStore inner) : IPreferenceStore, ISav
         var paidFor = false;
         foreach (var (key, value) in values)
         {
+            // A key the harness does not read back would make every later save look like a mix.
+            if (!SavedKeys.IsListed(key) && !SavedKeys.IsSetting(key))
+                throw new InvalidOperationException($"the game saves '{key}', which SavedKeys does not read: list it there");
+
             if (Array.IndexOf(_paidForKeys, key) >= 0 && inner.GetInt(key) != value) paidFor = true;
         }
 
@@ -92,7 +96,7 @@ public sealed class LedgerStore(IPreferenceStore inner) : IPreferenceStore, ISav
         foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             // Settings switches are not progress; only progress keys are checked.
-            if (key.StartsWith("Settings", StringComparison.Ordinal)) continue;
+            if (SavedKeys.IsSetting(key)) continue;
             text.Append(key).Append('=').Append(value).Append(';');
         }
 
