@@ -25,7 +25,7 @@ public static class BotFleetBench
         GameContent.Build(scene, out _);
 
         const float dt = 1f / 60f;
-        void Frame() => scene.Frame(dt);
+        void Frame() => HostFrame.Run(scene, dt);
 
         // Three minutes first: every bot has been round its first trips, the grid is built and the
         // fish have seen most of their grid cells.

@@ -28,7 +28,7 @@ public static class GameEventBench
         void Frame()
         {
             var started = Stopwatch.GetTimestamp();
-            scene.Frame(DT);
+            HostFrame.Run(scene, DT);
             times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
 

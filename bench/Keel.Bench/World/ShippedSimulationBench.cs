@@ -28,7 +28,7 @@ public static class ShippedSimulationBench
             // Round and round near the start, where the camera and coins' target move every frame.
             var angle = i * dt * 0.5f;
             boat.Position = new Vector3(MathF.Cos(angle) * 3f, 0f, -2f + MathF.Sin(angle) * 3f);
-            scene.Frame(dt);
+            HostFrame.Run(scene, dt);
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

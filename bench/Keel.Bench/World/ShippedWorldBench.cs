@@ -40,7 +40,7 @@ public static class ShippedWorldBench
         {
             angle += dt * 0.5f;
             boat.Position = Centre + new Vector3(MathF.Cos(angle) * RADIUS, 0f, MathF.Sin(angle) * RADIUS);
-            scene.Frame(dt);
+            HostFrame.Run(scene, dt);
         }
 
         // Three minutes first: the wandering fish keep finding patches of the physics grid they have

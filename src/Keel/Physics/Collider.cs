@@ -45,6 +45,14 @@ public abstract class Collider : Component
 
     internal Matrix4x4 Pose;
 
+    // The transform's version when the pose was taken: unchanged means the pose still holds.
+    internal int PoseVersion = -1;
+
+    // The hierarchy and body versions that Body was found at; -1: never looked up.
+    internal int BodyHierarchyVersion = -1;
+
+    internal int BodyMapVersion = -1;
+
     internal bool ShapeDirty = true;
 
     internal bool InGrid;
@@ -58,12 +66,23 @@ public abstract class Collider : Component
     internal int Stamp;
 
     /// <summary>True when the object moved or the shape was edited since the shape was last taken.</summary>
-    internal bool Moved => ShapeDirty || Transform.LocalToWorld != Pose;
+    internal bool Moved
+    {
+        get
+        {
+            if (ShapeDirty) return true;
+            var t = Transform;
+            // A transform that has not gone stale since the pose was taken cannot have moved.
+            if (t.Version == PoseVersion) return false;
+            return t.LocalToWorld != Pose;
+        }
+    }
 
     internal void RefreshShape()
     {
         var t = Transform;
         Pose = t.LocalToWorld;
+        PoseVersion = t.Version;
         Shape = ComputeShape(t);
         ShapeDirty = false;
     }

@@ -56,6 +56,9 @@ public sealed partial class PhysicsWorld
     private int _nextBodyId;
     private int _stamp;
 
+    // Goes up when a body joins or leaves, so colliders know their body may have changed.
+    private int _bodyMapVersion;
+
     internal PhysicsWorld(Scene scene) => _scene = scene;
 
     /// <summary>Edge of a grid cell in world units; a change re-bins every collider at the next step.</summary>
@@ -164,12 +167,14 @@ public sealed partial class PhysicsWorld
         body.Registered = true;
         InsertById(_bodies, body, body.Id);
         _bodyByObject.TryAdd(body.SceneObject, body);
+        _bodyMapVersion++;
     }
 
     internal void Unregister(Rigidbody body)
     {
         if (!body.Registered) return;
         body.Registered = false;
+        _bodyMapVersion++;
         _bodies.RemoveAt(IndexById(_bodies, body.Id));
         body.Colliders.Clear();
         if (_bodyByObject.TryGetValue(body.SceneObject, out var mapped) && mapped == body)
@@ -186,8 +191,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Brings every collider's shape, body and cells up to date. Bodies are looked up again each time,
-    /// because a collider's object may have been moved under another parent.
+    /// Brings every collider's shape, body and cells up to date. A collider's body is looked up again
+    /// whenever an object has been moved under another parent or a body has joined or left.
     /// </summary>
     private void Sync()
     {
@@ -201,10 +206,17 @@ public sealed partial class PhysicsWorld
 
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].Colliders.Clear();
         _bodyColliders.Clear();
+        var hierarchy = _scene.HierarchyVersion;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            c.Body = FindBody(c.SceneObject);
+            if (c.BodyHierarchyVersion != hierarchy || c.BodyMapVersion != _bodyMapVersion)
+            {
+                c.Body = FindBody(c.SceneObject);
+                c.BodyHierarchyVersion = hierarchy;
+                c.BodyMapVersion = _bodyMapVersion;
+            }
+
             if (c.Moved)
             {
                 c.RefreshShape();

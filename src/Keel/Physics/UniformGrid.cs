@@ -7,8 +7,10 @@ namespace Keel.Physics;
 /// neighbourhood. A collider spanning several cells is in each of them; one spanning more than
 /// <see cref="MAX_CELLS_PER_COLLIDER"/> (a whole sea trigger) is kept aside and offered to every query.
 /// Cells are hashed into a fixed table of buckets: the world may be as large as it likes, memory stays
-/// bounded, and a boat sailing into water it has never seen allocates nothing once the buckets are
-/// warm. Two cells sharing a bucket only cost a few extra bounds tests.
+/// bounded. A bucket is a chain of entries taken from one shared pool, so a fish swimming into a
+/// bucket nobody has used yet allocates nothing: the pool only grows when more colliders, or larger
+/// ones, are in the grid at once than ever before. Two cells sharing a bucket only cost a few extra
+/// bounds tests.
 /// </summary>
 internal sealed class UniformGrid
 {
@@ -19,8 +21,17 @@ internal sealed class UniformGrid
 
     private const int BUCKET_COUNT = 8192;
 
-    // Made at the first insert: a scene without colliders pays nothing.
-    private List<Collider>?[]? _buckets;
+    private const int NONE = -1;
+
+    // First entry of each bucket's chain, made at the first insert: a scene without colliders pays nothing.
+    private int[]? _heads;
+
+    // The entry pool: each entry is one collider in one cell, chained to the next in its bucket.
+    private Collider?[] _entryCollider = [];
+    private int[] _entryNext = [];
+    private int _entryCount;
+    private int _freeEntry = NONE;
+
     private readonly List<Collider> _oversized = [];
     private float _cellSize;
     private float _inverse;
@@ -41,11 +52,10 @@ internal sealed class UniformGrid
     /// <summary>Empties every cell (after a cell size change the old cells mean nothing).</summary>
     public void Clear()
     {
-        if (_buckets is not null)
-        {
-            for (var i = 0; i < _buckets.Length; i++) _buckets[i]?.Clear();
-        }
-
+        if (_heads is not null) Array.Fill(_heads, NONE);
+        Array.Clear(_entryCollider);
+        _entryCount = 0;
+        _freeEntry = NONE;
         _oversized.Clear();
     }
 
@@ -67,13 +77,21 @@ internal sealed class UniformGrid
             return;
         }
 
-        var buckets = _buckets ??= new List<Collider>?[BUCKET_COUNT];
+        if (_heads is null)
+        {
+            _heads = new int[BUCKET_COUNT];
+            Array.Fill(_heads, NONE);
+        }
+
         for (var x = min.X; x <= max.X; x++)
         for (var y = min.Y; y <= max.Y; y++)
         for (var z = min.Z; z <= max.Z; z++)
         {
-            ref var list = ref buckets[Bucket(x, y, z)];
-            (list ??= new List<Collider>(32)).Add(c);
+            ref var head = ref _heads[Bucket(x, y, z)];
+            var entry = TakeEntry();
+            _entryCollider[entry] = c;
+            _entryNext[entry] = head;
+            head = entry;
         }
     }
 
@@ -87,7 +105,7 @@ internal sealed class UniformGrid
             return;
         }
 
-        var buckets = _buckets!;
+        var heads = _heads!;
         var min = c.CellMin;
         var max = c.CellMax;
         for (var x = min.X; x <= max.X; x++)
@@ -95,8 +113,7 @@ internal sealed class UniformGrid
         for (var z = min.Z; z <= max.Z; z++)
         {
             // A collider whose cells share a bucket is in it once per cell, and leaves it as often.
-            var list = buckets[Bucket(x, y, z)];
-            if (list is not null) SwapRemove(list, c);
+            Unlink(ref heads[Bucket(x, y, z)], c);
         }
     }
 
@@ -108,17 +125,14 @@ internal sealed class UniformGrid
     {
         into.Clear();
         Take(_oversized, stamp, into);
-        var buckets = _buckets;
-        if (buckets is null) return;
+        var heads = _heads;
+        if (heads is null) return;
         var min = Cell(boundsMin);
         var max = Cell(boundsMax);
         if (CountCells(min, max) > BUCKET_COUNT)
         {
             // A query wider than the table: walking every bucket once is cheaper.
-            for (var i = 0; i < buckets.Length; i++)
-            {
-                if (buckets[i] is { } bucket) Take(bucket, stamp, into);
-            }
+            for (var i = 0; i < heads.Length; i++) TakeChain(heads[i], stamp, into);
         }
         else
         {
@@ -126,7 +140,7 @@ internal sealed class UniformGrid
             for (var y = min.Y; y <= max.Y; y++)
             for (var z = min.Z; z <= max.Z; z++)
             {
-                if (buckets[Bucket(x, y, z)] is { } list) Take(list, stamp, into);
+                TakeChain(heads[Bucket(x, y, z)], stamp, into);
             }
         }
     }
@@ -142,13 +156,51 @@ internal sealed class UniformGrid
         }
     }
 
-    private static void SwapRemove(List<Collider> list, Collider c)
+    private void TakeChain(int entry, int stamp, List<Collider> into)
     {
-        var index = list.IndexOf(c);
-        if (index < 0) return;
-        var last = list.Count - 1;
-        list[index] = list[last];
-        list.RemoveAt(last);
+        for (; entry != NONE; entry = _entryNext[entry])
+        {
+            var c = _entryCollider[entry]!;
+            if (c.Stamp == stamp) continue;
+            c.Stamp = stamp;
+            into.Add(c);
+        }
+    }
+
+    private int TakeEntry()
+    {
+        if (_freeEntry != NONE)
+        {
+            var free = _freeEntry;
+            _freeEntry = _entryNext[free];
+            return free;
+        }
+
+        if (_entryCount == _entryCollider.Length)
+        {
+            var size = Math.Max(256, _entryCollider.Length * 2);
+            Array.Resize(ref _entryCollider, size);
+            Array.Resize(ref _entryNext, size);
+        }
+
+        return _entryCount++;
+    }
+
+    /// <summary>Takes one entry of the collider out of the chain starting at <paramref name="head"/>.</summary>
+    private void Unlink(ref int head, Collider c)
+    {
+        var previous = NONE;
+        for (var entry = head; entry != NONE; previous = entry, entry = _entryNext[entry])
+        {
+            if (!ReferenceEquals(_entryCollider[entry], c)) continue;
+            var next = _entryNext[entry];
+            if (previous == NONE) head = next;
+            else _entryNext[previous] = next;
+            _entryCollider[entry] = null;
+            _entryNext[entry] = _freeEntry;
+            _freeEntry = entry;
+            return;
+        }
     }
 
     // A fixed mix, not HashCode.Combine, whose seed changes from run to run.

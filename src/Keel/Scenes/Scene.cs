@@ -78,6 +78,9 @@ public sealed partial class Scene
     /// <summary>Colliders, bodies and trigger pairs; stepped inside every physics step.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>Goes up whenever an object moves under another parent.</summary>
+    internal int HierarchyVersion { get; set; }
+
     /// <summary>The water grid, path queries and navigation agents.</summary>
     public NavigationWorld Navigation { get; }
 

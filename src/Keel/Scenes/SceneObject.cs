@@ -164,6 +164,7 @@ public sealed class SceneObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Scene.HierarchyVersion++;
         Transform.MarkDirty();
         Scene.OnParentChanged(this, wasRoot);
     }

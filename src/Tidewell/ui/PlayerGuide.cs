@@ -36,6 +36,11 @@ public sealed class PlayerGuide : Component
     private int _onDeck;
     private bool _guideDone;
 
+    // "count/capacity" texts already made, so a catch or a sale rewrites the label without a new string.
+    private readonly Dictionary<(int Count, int Capacity), string> _deckTexts = [];
+
+    private static readonly Color DeckFullColor = Color.FromHex("#FF8A7A");
+
     public bool IsHintShown => _hint.ActiveSelf;
 
     public bool IsArrowShown => _arrow.SceneObject.ActiveSelf;
@@ -86,13 +91,21 @@ public sealed class PlayerGuide : Component
         {
             _shownCount = count;
             _shownCapacity = capacity;
-            _deckText.Text = $"{count}/{capacity}";
-            _deckText.Color = count >= capacity ? Color.FromHex("#FF8A7A") : Color.FromHex("#FFFFFF");
+            _deckText.Text = DeckText(count, capacity);
+            _deckText.Color = count >= capacity ? DeckFullColor : Color.White;
         }
 
         var full = _isPlaying && count >= capacity && !_sceneData.PortBuilding.Droping;
         if (_arrow.SceneObject.ActiveSelf != full) _arrow.SceneObject.SetActive(full);
         if (full) PointAt(_sceneData.PortBuilding.Transform.Position);
+    }
+
+    private string DeckText(int count, int capacity)
+    {
+        if (_deckTexts.TryGetValue((count, capacity), out var text)) return text;
+        text = $"{count}/{capacity}";
+        _deckTexts.Add((count, capacity), text);
+        return text;
     }
 
     private void OnStarted(bool isStarted) => _isPlaying = isStarted;

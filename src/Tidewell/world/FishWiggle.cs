@@ -1,3 +1,4 @@
+using System.Numerics;
 using Keel.Mathematics;
 using Keel.Scenes;
 
@@ -26,7 +27,8 @@ public sealed class FishWiggle : Component
     protected override void Update()
     {
         var t = Scene.Time.Time + _phase;
-        _tail.LocalRotation = MathEx.FromEuler(0f, MathF.Sin(t * _tailRate) * _tailDegrees, 0f);
+        // A turn about the up axis alone: two sines where the Euler path takes six.
+        _tail.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Sin(t * _tailRate) * _tailDegrees * MathEx.DEG_TO_RAD);
         var p = _body.LocalPosition;
         p.Y = _bodyBaseY + MathF.Sin(t * _bobRate) * _bobHeight;
         _body.LocalPosition = p;
