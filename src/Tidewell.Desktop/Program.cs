@@ -65,7 +65,7 @@ public static class Program
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
                 TimedScreenshots = [.. options.ScreenshotsAt.Shots.Select(s => s with { Path = Path.GetFullPath(s.Path) })],
-            }, log);
+            }.Remembered(store, options), log);
             var code = host.Run(scene);
             scene.Unload();
             store.Save();

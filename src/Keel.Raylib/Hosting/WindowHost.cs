@@ -12,7 +12,8 @@ namespace Keel.Raylib.Hosting;
 
 /// <summary>
 /// Runs a scene in a desktop window: real frame times, the player's input, drawing, sound, and
-/// screenshots of the last frame or at chosen times. Esc or closing the window ends the run.
+/// screenshots of the last frame or at chosen times. Closing the window or the scene's quit request
+/// ends the run; so does Esc, unless the scene answers Esc itself (a pause panel).
 /// </summary>
 public sealed class WindowHost(WindowSettings settings, DebugLog log)
 {
@@ -47,6 +48,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         }
         finally
         {
+            ReportPlacement();
             CloseWindow();
         }
     }
@@ -67,6 +69,9 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(settings.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         InitWindow(Math.Max(MIN_WIDTH, settings.Width), Math.Max(MIN_HEIGHT, settings.Height), settings.Title);
+        // raylib's own Esc would close the window before the scene could answer it.
+        if (IsWindowReady()) SetExitKey(KeyboardKey.Null);
+        if (IsWindowReady() && settings.Position is { } at && OnSomeMonitor(at.X, at.Y)) SetWindowPosition(at.X, at.Y);
         if (IsWindowReady()) return true;
         log.LogError("window: raylib could not open a window");
         return false;
@@ -78,8 +83,10 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         var shotWritten = false;
         var timed = new TimedCaptures(settings.TimedScreenshots);
         var timing = new FrameTiming(settings.FrameLimit ?? 0);
-        while (!WindowShouldClose())
+        while (!WindowShouldClose() && !scene.App.QuitRequested)
         {
+            if (IsKeyPressed(KeyboardKey.Escape) && !scene.App.HandlesEscape) break;
+
             var last = settings.FrameLimit is { } limit && frames + 1 >= limit;
             var inBlock = frames % COMPARE_BLOCK;
             if (settings.CompareClearFrames && frames / COMPARE_BLOCK % 2 == 1 && !last)
@@ -133,6 +140,29 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
 
         timed.ReportMissed(GetTime(), log);
         return (settings.ScreenshotPath is null || shotWritten) && timed.AllWritten ? EXIT_OK : EXIT_FAILED;
+    }
+
+    /// <summary>A saved corner still on a monitor: a monitor unplugged since must not hide the window.</summary>
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        for (var m = 0; m < GetMonitorCount(); m++)
+        {
+            var origin = GetMonitorPosition(m);
+            var (left, top) = ((int)origin.X, (int)origin.Y);
+            // Room for the title bar and a grip to drag it back.
+            if (x >= left && y >= top && x < left + GetMonitorWidth(m) - 80 && y < top + GetMonitorHeight(m) - 80) return true;
+        }
+
+        return false;
+    }
+
+    private void ReportPlacement()
+    {
+        if (settings.Closing is not { } closing || !IsWindowReady()) return;
+        // A fullscreen size is the monitor's, not the player's choice of window.
+        if (IsWindowFullscreen() || IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var at = GetWindowPosition();
+        closing(new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight()));
     }
 
     private void ReportTiming(FrameTiming timing)
