@@ -123,6 +123,8 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
         Assert.Single(log, line => line.Contains(SILENT_LINE, StringComparison.Ordinal));
         Assert.Single(log, line => line.Contains("] sound:", StringComparison.Ordinal));
         Assert.Single(run.Errors.Split('\n'), line => line.Contains(SILENT_LINE, StringComparison.Ordinal));
+        // The sound library's own complaints about the missing card stay off the terminal.
+        Assert.DoesNotContain(run.Errors.Split('\n'), line => line.StartsWith("ALSA lib", StringComparison.Ordinal));
     }
 
     /// <summary>
