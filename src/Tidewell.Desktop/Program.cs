@@ -99,7 +99,7 @@ public static class Program
                 Replay = replay,
                 Seed = seed,
                 TimedScreenshots = [.. options.ScreenshotsAt.Shots.Select(s => s with { Path = Path.GetFullPath(s.Path) })],
-            }, log);
+            }.Remembered(store, options), log);
             var code = host.Run(scene);
             scene.Unload();
             store.Save();

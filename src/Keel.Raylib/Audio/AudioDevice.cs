@@ -18,6 +18,7 @@ internal sealed class AudioDevice : IDisposable
     {
         // Our one line below says it; raylib's own warning would only repeat it.
         SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaMessages.Quiet();
         InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
         var ready = IsAudioDeviceReady();

@@ -13,7 +13,8 @@ namespace Keel.Raylib.Hosting;
 
 /// <summary>
 /// Runs a scene in a desktop window: real frame times, the player's input, drawing, sound, and
-/// screenshots of the last frame or at chosen times. Esc or closing the window ends the run.
+/// screenshots of the last frame or at chosen times. Closing the window or the scene's quit request
+/// ends the run; so does Esc, unless the scene answers Esc itself (a pause panel).
 /// </summary>
 public sealed class WindowHost(WindowSettings settings, DebugLog log)
 {
@@ -48,6 +49,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         }
         finally
         {
+            ReportPlacement();
             CloseWindow();
         }
     }
@@ -70,6 +72,9 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         InitWindow(Math.Max(MIN_WIDTH, settings.Width), Math.Max(MIN_HEIGHT, settings.Height), settings.Title);
         if (IsWindowReady())
         {
+            // raylib's own Esc would close the window before the scene could answer it.
+            SetExitKey(KeyboardKey.Null);
+            if (settings.Position is { } at && OnSomeMonitor(at.X, at.Y)) SetWindowPosition(at.X, at.Y);
             unsafe { MouseButtonEvents.Listen((nint)GetWindowHandle()); }
             return true;
         }
@@ -91,8 +96,10 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         using var recorder = settings.RecordPath is { } recordPath ? InputRecorder.Create(recordPath, settings.Seed) : null;
         Action<InputEvent>? record = recorder is null ? null : recorder.Event;
         var replay = settings.Replay;
-        while (!WindowShouldClose())
+        while (!WindowShouldClose() && !scene.App.QuitRequested)
         {
+            if (IsKeyPressed(KeyboardKey.Escape) && !scene.App.HandlesEscape) break;
+
             var last = settings.FrameLimit is { } limit && frames + 1 >= limit;
             var inBlock = frames % COMPARE_BLOCK;
             if (settings.CompareClearFrames && frames / COMPARE_BLOCK % 2 == 1 && !last)
@@ -169,6 +176,29 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
 
         timed.ReportMissed(GetTime(), log);
         return (settings.ScreenshotPath is null || shotWritten) && timed.AllWritten ? EXIT_OK : EXIT_FAILED;
+    }
+
+    /// <summary>A saved corner still on a monitor: a monitor unplugged since must not hide the window.</summary>
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        for (var m = 0; m < GetMonitorCount(); m++)
+        {
+            var origin = GetMonitorPosition(m);
+            var (left, top) = ((int)origin.X, (int)origin.Y);
+            // Room for the title bar and a grip to drag it back.
+            if (x >= left && y >= top && x < left + GetMonitorWidth(m) - 80 && y < top + GetMonitorHeight(m) - 80) return true;
+        }
+
+        return false;
+    }
+
+    private void ReportPlacement()
+    {
+        if (settings.Closing is not { } closing || !IsWindowReady()) return;
+        // A fullscreen size is the monitor's, not the player's choice of window.
+        if (IsWindowFullscreen() || IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var at = GetWindowPosition();
+        closing(new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight()));
     }
 
     private void ReportTiming(FrameTiming timing)

@@ -12,6 +12,12 @@ public sealed record WindowSettings
 
     public required string Title { get; init; }
 
+    /// <summary>Where the window's top left corner goes; null lets the system place it. Ignored off every monitor.</summary>
+    public (int X, int Y)? Position { get; init; }
+
+    /// <summary>Told where the window stood as the run ends, so the next run can open it there; not when fullscreen.</summary>
+    public Action<WindowPlacement>? Closing { get; init; }
+
     public const int DEFAULT_FPS = 60;
 
     /// <summary>Frames per second the loop is paced to; 0 runs as fast as it can (to measure).</summary>

@@ -8,15 +8,8 @@ namespace Keel.Raylib.Rendering;
 /// </summary>
 internal static class SeaShaderSource
 {
-    // Direction (xy), wavelength and share of the wave height, per wave.
-    private const string WAVES = """
-        const int WAVE_COUNT = 4;
-        const vec4 WAVE[WAVE_COUNT] = vec4[](
-            vec4(0.80, 0.60, 16.0, 0.50),
-            vec4(-0.45, 0.89, 9.5, 0.28),
-            vec4(0.20, -0.98, 6.0, 0.14),
-            vec4(-0.93, -0.37, 3.7, 0.08));
-        const float GRAVITY = 9.8;
+    // Direction (xy), wavelength and share of the wave height, per wave: the table is Keel's, shared with whatever floats on the sea.
+    private static readonly string WAVES = Keel.Rendering.SeaWaves.GlslTable() + """
 
         // Height above the sea's rest level and its slope (dh/dx, dh/dz), from the first `count` waves.
         float waves(vec2 p, float t, float height, int count, out vec2 slope)
@@ -40,7 +33,7 @@ internal static class SeaShaderSource
     /// <summary>Must say <see cref="CausticImage.CELLS"/>: the texture's repeat, in cells.</summary>
     internal const string CAUSTICS = "const float CAUSTIC_CELLS = 5.0;\n";
 
-    public const string VERTEX = "#version 330\n" + WAVES + """
+    public static readonly string VERTEX = "#version 330\n" + WAVES + """
 
         in vec3 vertexPosition;
         uniform mat4 matModel;
@@ -49,9 +42,8 @@ internal static class SeaShaderSource
         uniform float time;
         uniform float waveHeight;
         out vec3 fragPosition;
-        // The grid is coarse: only waves several cells long can be carried as geometry; the pixel
-        // shader shades all of them.
-        const int GEOMETRY_WAVES = 2;
+        // The grid is coarse: only waves several cells long (GEOMETRY_WAVES) can be carried as
+        // geometry; the pixel shader shades all of them.
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -62,7 +54,7 @@ internal static class SeaShaderSource
         }
         """;
 
-    public const string FRAGMENT = "#version 330\n" + WAVES + CAUSTICS + LightingShaderChunk.FRAGMENT + """
+    public static readonly string FRAGMENT = "#version 330\n" + WAVES + CAUSTICS + LightingShaderChunk.FRAGMENT + """
         in vec3 fragPosition;
         uniform float time;
         uniform float waveHeight;

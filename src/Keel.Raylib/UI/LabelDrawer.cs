@@ -39,6 +39,7 @@ internal sealed unsafe class LabelDrawer(UiFont font, Utf8TextBuffer buffer, Spr
 
         Span<float> widths = stackalloc float[MAX_LINES];
         var lines = MeasureLines(label, runs, size, widths);
+        if (label.ShrinkToFit) lines = Fit(label, runs, item.Rect.Width, ref size, widths, lines);
         var lineStep = size * (1f + LINE_GAP);
         var height = size + (lines - 1) * lineStep;
         var rect = item.Rect;
@@ -58,6 +59,22 @@ internal sealed unsafe class LabelDrawer(UiFont font, Utf8TextBuffer buffer, Spr
 
         DrawLines(label, runs, rect, top, size, lineStep, widths, color, icons: true);
         ItemRotation.End(turned);
+    }
+
+    /// <summary>Scales <paramref name="size"/> down until the widest line fits <paramref name="width"/>; the lines re-measured.</summary>
+    private int Fit(TextLabel label, ReadOnlySpan<TextRun> runs, float width, ref float size, Span<float> widths, int lines)
+    {
+        // Spacing does not scale exactly with the size, so a second pass takes up what the first left.
+        for (var pass = 0; pass < 2 && width > 0f; pass++)
+        {
+            var widest = 0f;
+            for (var i = 0; i < lines; i++) widest = MathF.Max(widest, widths[i]);
+            if (widest <= width) break;
+            size *= width / widest * 0.98f;
+            lines = MeasureLines(label, runs, size, widths);
+        }
+
+        return lines;
     }
 
     /// <summary>Writes each line's width into <paramref name="widths"/>; returns the number of lines.</summary>

@@ -26,22 +26,32 @@ public sealed class Simulation(Scene scene, float frameTime = 1f / 60f)
         for (var i = 0; i < frames; i++) Step(input);
     }
 
-    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    /// <summary>
+    /// Runs whole frames until at least <paramref name="seconds"/> of game time have passed; while the
+    /// scene is paused no game time passes, and the frames' own time is counted instead.
+    /// </summary>
     public void Run(float seconds, Action<InputSnapshot>? input = null)
     {
         // The same due time as a timed wait, so float frame times do not cost an extra frame.
         var end = Scene.Time.DueAfter(seconds);
-        while (Scene.Time.Exact < end) Step(input);
+        var frames = 0;
+        while (Scene.Time.Exact < end && !(Scene.IsPaused && frames * FrameTime >= seconds))
+        {
+            Step(input);
+            frames++;
+        }
     }
 
     /// <summary>Runs until the condition holds; false if it did not within <paramref name="maxSeconds"/>.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds, Action<InputSnapshot>? input = null)
     {
         var end = Scene.Time.DueAfter(maxSeconds);
+        var frames = 0;
         while (!condition())
         {
-            if (Scene.Time.Exact >= end) return false;
+            if (Scene.Time.Exact >= end || (Scene.IsPaused && frames * FrameTime >= maxSeconds)) return false;
             Step(input);
+            frames++;
         }
 
         return true;

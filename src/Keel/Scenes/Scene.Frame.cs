@@ -25,7 +25,7 @@ public sealed partial class Scene
     /// </summary>
     public void BeginFrame(float deltaTime)
     {
-        var dt = Time.BeginFrame(deltaTime);
+        var dt = Time.BeginFrame(IsPaused ? 0f : deltaTime);
         Routines.BeginFrame();
         Ui.Dispatch(Input);
 

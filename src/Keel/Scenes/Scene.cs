@@ -57,6 +57,15 @@ public sealed partial class Scene
 
     public Screen Screen { get; } = new();
 
+    /// <summary>Requests to the program around the scene: quit, and who answers Esc.</summary>
+    public Hosting.AppRequests App { get; } = new();
+
+    /// <summary>
+    /// While true, frames pass no game time: physics, routines, tweens and delays hold still, while
+    /// input and the callbacks that read it still run (a pause panel's buttons work).
+    /// </summary>
+    public bool IsPaused { get; set; }
+
     public RoutineScheduler Routines { get; }
 
     public DelayScheduler Delays { get; }

@@ -33,6 +33,12 @@ public sealed class TextLabel : Graphic
     /// <summary>Height of the font in reference units; the backend multiplies by the draw item's scale.</summary>
     public float FontSize { get; set; } = 36f;
 
+    /// <summary>
+    /// Drawn smaller when its widest line would run past the rectangle: a counter that grows to
+    /// seven digits stays on its plate.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
     public TextHorizontalAlignment HorizontalAlignment { get; set; } = TextHorizontalAlignment.Center;
 
     public TextVerticalAlignment VerticalAlignment { get; set; } = TextVerticalAlignment.Middle;

@@ -57,7 +57,8 @@ internal static class UiFactory
         float fontSize, string colour = "#FFFFFF", TextHorizontalAlignment align = TextHorizontalAlignment.Center)
     {
         var o = Rect(scene, parent, name, anchor, position, size);
-        return o.AddComponent(new TextLabel { Text = text, FontSize = fontSize, Color = Color.FromHex(colour), HorizontalAlignment = align });
+        // Every caption and counter stays inside its rectangle, however long its number grows.
+        return o.AddComponent(new TextLabel { Text = text, FontSize = fontSize, Color = Color.FromHex(colour), HorizontalAlignment = align, ShrinkToFit = true });
     }
 
     /// <summary>A rounded button with a centred caption.</summary>

@@ -7,7 +7,8 @@ namespace Tidewell;
 /// <summary>
 /// Sits on the root of every level template: carries the level's description, shows its canvas
 /// while the game runs and, inside the authoring editor, finishes the game on Space (win) or A (loss)
-/// while the level is being played: not under the start overlay, not behind the end page, and not
+/// while the level is being played: not under the start overlay, not behind the end page or the pause
+/// panel, and not
 /// with the very key press that started the level.
 /// </summary>
 public sealed class LevelController : Component
@@ -57,7 +58,7 @@ public sealed class LevelController : Component
 
     protected override void Update()
     {
-        if (!Scene.IsEditor || _gameIsFinishedEvent is null || !_isPlaying || _startedFrame == Scene.Time.FrameCount) return;
+        if (!Scene.IsEditor || _gameIsFinishedEvent is null || !_isPlaying || Scene.IsPaused || _startedFrame == Scene.Time.FrameCount) return;
         // Space first: both keys in one frame count as a win.
         if (Scene.Input.GetKeyDown(Key.Space)) _gameIsFinishedEvent.Raise(true);
         else if (Scene.Input.GetKeyDown(Key.A)) _gameIsFinishedEvent.Raise(false);

@@ -26,9 +26,15 @@ public class UIFakeMainScreen : Component, IPointerDownHandler, IPointerUpHandle
     private readonly bool _isActiveFakeScreen = true;
     private RectTransform? _rect;
 
+    /// <summary>False until the first level is announced: the flow loads it on its first frame, after input.</summary>
+    private bool _hasLevel;
+
+    /// <summary>A press that came before the first level: the level starts as soon as it is there.</summary>
+    private bool _startOnLevel;
+
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        if (_isActiveFakeScreen) SetActiveMain(false);
+        if (_isActiveFakeScreen) Press();
     }
 
     public virtual void OnPointerUp(PointerEventData eventData) { }
@@ -37,7 +43,24 @@ public class UIFakeMainScreen : Component, IPointerDownHandler, IPointerUpHandle
     {
         _rect = GetComponent<RectTransform>();
         // Lives as long as the scene, so it never unsubscribes.
-        _levelChangedEvent.OnLevelChanged += _ => SetActiveMain(true);
+        _levelChangedEvent.OnLevelChanged += _ => OnLevelChanged();
+    }
+
+    private void Press()
+    {
+        // Started with no level yet, nothing would be listening and the overlay would come back at
+        // once; the press is kept for the level instead.
+        if (_hasLevel) SetActiveMain(false);
+        else _startOnLevel = true;
+    }
+
+    private void OnLevelChanged()
+    {
+        _hasLevel = true;
+        SetActiveMain(true);
+        if (!_startOnLevel) return;
+        _startOnLevel = false;
+        SetActiveMain(false);
     }
 
     protected override void Update()
@@ -45,7 +68,7 @@ public class UIFakeMainScreen : Component, IPointerDownHandler, IPointerUpHandle
         if (!_isActiveFakeScreen || !_canvasGroup.BlocksRaycasts || _rect is null || !AnyStartKeyUp()) return;
         var centre = _rect.ScreenRect;
         var point = new System.Numerics.Vector2(centre.X + centre.Width * 0.5f, centre.Y + centre.Height * 0.5f);
-        if (Scene.Ui.Reaches(SceneObject, point)) SetActiveMain(false);
+        if (Scene.Ui.Reaches(SceneObject, point)) Press();
     }
 
     private bool AnyStartKeyUp()

@@ -68,8 +68,11 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     /// </summary>
     private static readonly ScreenRegion _aroundTheBoat = ScreenRegion.Around(270, 395, 300, 320);
 
-    /// <summary>The upper half of the screen below the top bar, where the gate and the price card stand while the boat waits in the zone.</summary>
-    private static readonly ScreenRegion _aheadOfTheBoat = new(0, 100, 540, 300);
+    /// <summary>
+    /// The upper half of the screen below the top bar and the deck count's plate under the money (down
+    /// to y 138), where the gate and the price card stand while the boat waits in the zone.
+    /// </summary>
+    private static readonly ScreenRegion _aheadOfTheBoat = new(0, 145, 540, 255);
 
     [Fact]
     public void The_repair_dock_opens_its_window_and_buying_the_bigger_boat_takes_its_price_and_sails_it()

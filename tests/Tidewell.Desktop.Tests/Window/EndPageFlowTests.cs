@@ -3,8 +3,8 @@ using Tidewell.Desktop.Tests.Window.Launching;
 namespace Tidewell.Desktop.Tests.Window;
 
 /// <summary>
-/// The end of a level in the real window, finished with the editor's Space key: the win page over the
-/// start overlay, the arrow sweeping the multiplier sectors and rewriting the claim text, and a claim
+/// The end of a level in the real window, started from the overlay and finished with the editor's Space
+/// key: the win page, the arrow sweeping the multiplier sectors and rewriting the claim text, and a claim
 /// that pays the multiplied reward into the save. Positions are the layout's, in the 1080 × 1920
 /// reference space (y up) scaled by 0.5 into the 540 × 960 window (y down).
 /// </summary>
@@ -17,6 +17,8 @@ public class EndPageFlowTests(VirtualDisplay display)
     private static readonly int[] _multipliers = [2, 3, 5, 3, 2];
 
     private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
+
+    private static readonly (int X, int Y) _windowCentre = (270, 480);
 
     /// <summary>The card is centred at (0, 20), the arrow 35 below its centre: reference y 945.</summary>
     private static readonly ScreenRegion _arrowBand = new(40, 470, 460, 36);
@@ -44,13 +46,15 @@ public class EndPageFlowTests(VirtualDisplay display)
         string[] args =
         [
             "--editor", "--save-dir", folder.Path, "--screenshot-at", $"1:{ready}",
-            .. sweep.SelectMany((file, i) => new[] { "--screenshot-at", $"{2.2 + 0.45 * i:0.00}:{file}" }),
-            "--screenshot-at", $"4.2:{frozen}",
+            .. sweep.SelectMany((file, i) => new[] { "--screenshot-at", $"{3.2 + 0.45 * i:0.00}:{file}" }),
+            "--screenshot-at", $"5.2:{frozen}",
         ];
         using var game = GameLauncher.Start(display.Name, args);
         var window = game.WaitForWindow(_limit);
         game.WaitForScreenshot(ready, _limit);
-        // Finished while the start overlay is still up: the end page must be drawn over it.
+        // The editor's keys finish only a level being played, so the overlay is tapped away first.
+        game.Click(window, _windowCentre);
+        Thread.Sleep(300);
         game.Press(window, "space");
         game.WaitForScreenshot(sweep[^1], _limit);
         game.Click(window, _claimButton);

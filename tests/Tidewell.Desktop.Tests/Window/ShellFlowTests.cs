@@ -26,8 +26,8 @@ public class ShellFlowTests(VirtualDisplay display)
     /// </summary>
     private static readonly (int X, int Y) _soundSwitch = (405, 440);
 
-    /// <summary>The overlay's "Tidewell": centred at (0, 200) from the middle, 1000 × 200.</summary>
-    private static readonly ScreenRegion _overlayTitle = ScreenRegion.Around(270, 380, 500, 100);
+    /// <summary>The overlay's "Tidewell": hung from the top centre at (0, −500), 1000 × 200, clear of the boat.</summary>
+    private static readonly ScreenRegion _overlayTitle = ScreenRegion.Around(270, 250, 500, 100);
 
     /// <summary>The main page's level plate: top centre at (0, −130), 340 × 110.</summary>
     private static readonly ScreenRegion _levelPlate = ScreenRegion.Around(270, 65, 170, 55);

@@ -8,6 +8,9 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
 {
     private const string SILENT_LINE = "sound: no audio device, running silent";
 
+    /// <summary>The first picture: the window is mapped and drawing, so a click reaches it.</summary>
+    private const string READY = "ready.png";
+
     /// <summary>About -40 dBFS: far above the exact zeros an idle null sink records.</summary>
     private const float LOUD = 0.01f;
 
@@ -29,8 +32,8 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
         sink.StartRecording(wav);
 
         using var game = GameLauncher.Start(display.Name, new Dictionary<string, string?> { ["PULSE_SERVER"] = sink.ServerAddress },
-            "--editor", "--save-dir", folder.Path);
-        var window = PlayToTheWin(game);
+            "--editor", "--save-dir", folder.Path, "--screenshot-at", $"1:{folder.File(READY)}");
+        var window = PlayToTheWin(game, folder);
         WaitForTheWholeSound(wav, game);
         var run = game.CloseWithEscape(window, _exitLimit);
         sink.StopRecording();
@@ -88,6 +91,9 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
         var made = GameLauncher.Run(display.Name, "--frames", "2", "--save-dir", folder.Path);
         Assert.True(made.ExitCode == 0, $"the save-making run failed: {made.Errors}");
         foreach (var (key, value) in settings) SavedPrefs.Write(folder.File("progress.db"), key, value);
+        // That run had no sound server and said so in the log the game appends to; what the test reads
+        // there must be the next run's.
+        File.Delete(folder.File("tidewell.log"));
     }
 
     [Fact]
@@ -106,8 +112,8 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
             ["XDG_RUNTIME_DIR"] = runtime,
             ["PULSE_CLIENTCONFIG"] = folder.File("client.conf"),
             ["ALSA_CONFIG_PATH"] = folder.File("alsa.conf"),
-        }, "--editor", "--save-dir", folder.Path);
-        var window = PlayToTheWin(game);
+        }, "--editor", "--save-dir", folder.Path, "--screenshot-at", $"1:{folder.File(READY)}");
+        var window = PlayToTheWin(game, folder);
         // The win sound is asked for the frame Space lands; give it time to go nowhere.
         Thread.Sleep(1500);
         var run = game.CloseWithEscape(window, _exitLimit);
@@ -117,12 +123,19 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
         Assert.Single(log, line => line.Contains(SILENT_LINE, StringComparison.Ordinal));
         Assert.Single(log, line => line.Contains("] sound:", StringComparison.Ordinal));
         Assert.Single(run.Errors.Split('\n'), line => line.Contains(SILENT_LINE, StringComparison.Ordinal));
+        // The sound library's own complaints about the missing card stay off the terminal.
+        Assert.DoesNotContain(run.Errors.Split('\n'), line => line.StartsWith("ALSA lib", StringComparison.Ordinal));
     }
 
-    /// <summary>Starts the level from the tap-to-start overlay, then wins it with the editor's Space key.</summary>
-    private static string PlayToTheWin(RunningGame game)
+    /// <summary>
+    /// Starts the level from the tap-to-start overlay once it is on screen (a click on a window that is
+    /// not yet mapped goes nowhere), then wins it with the editor's Space key, which only finishes a
+    /// level being played.
+    /// </summary>
+    private static string PlayToTheWin(RunningGame game, TempFolder folder)
     {
         var window = game.WaitForWindow(_windowLimit);
+        game.WaitForScreenshot(folder.File(READY), _windowLimit);
         var (width, height) = game.WindowSize(window);
         game.Click(window, (width / 2, height / 2));
         // The overlay fades before the level takes keys.

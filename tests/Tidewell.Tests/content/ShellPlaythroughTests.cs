@@ -132,6 +132,83 @@ public sealed class ShellPlaythroughTests
         Assert.False(assets.Levels.LevelRandomMode);
     }
 
+    [Fact]
+    public void Esc_pauses_the_game_under_a_panel_that_covers_everything_and_Esc_again_resumes_it()
+    {
+        var (scene, sim, _) = Start(editor: true);
+        sim.Run(0.5f);
+        Click(sim, Find(scene, "Start Overlay"));
+        sim.Run(1.1f);
+        Assert.True(scene.App.HandlesEscape);
+
+        sim.TapKey(Keel.Input.Key.Escape);
+
+        var panel = Find(scene, "Pause Window");
+        Assert.True(panel.ActiveSelf);
+        Assert.True(scene.IsPaused);
+        var time = scene.Time.Time;
+        sim.Run(1f);
+        Assert.Equal(time, scene.Time.Time);
+        // What the panel covers takes no key either: the editor's win key finishes nothing.
+        sim.TapKey(Keel.Input.Key.Space);
+        Assert.False(Find(scene, "End Window").ActiveSelf);
+        Assert.False(scene.App.QuitRequested);
+
+        sim.TapKey(Keel.Input.Key.Escape);
+
+        Assert.False(panel.ActiveSelf);
+        Assert.False(scene.IsPaused);
+        sim.Run(0.5f);
+        Assert.True(scene.Time.Time > time);
+    }
+
+    [Fact]
+    public void The_pause_panel_resumes_opens_the_settings_page_and_quits()
+    {
+        var (scene, sim, _) = Start(editor: false);
+        sim.Run(0.5f);
+        Click(sim, Find(scene, "Start Overlay"));
+        sim.Run(1.1f);
+
+        sim.TapKey(Keel.Input.Key.Escape);
+        Click(sim, Find(scene, "Pause Resume Button"));
+        Assert.False(Find(scene, "Pause Window").ActiveSelf);
+        Assert.False(scene.IsPaused);
+
+        sim.TapKey(Keel.Input.Key.Escape);
+        Click(sim, Find(scene, "Pause Settings Button"));
+        Assert.False(Find(scene, "Pause Window").ActiveSelf);
+        Assert.True(Find(scene, "Settings Window").ActiveSelf);
+        Assert.False(scene.IsPaused);
+
+        sim.TapKey(Keel.Input.Key.Escape);
+        Click(sim, Find(scene, "Pause Quit Button"));
+        Assert.True(scene.App.QuitRequested);
+    }
+
+    [Fact]
+    public void Under_the_start_overlay_the_pause_panel_offers_no_settings_and_a_key_starts_nothing()
+    {
+        var (scene, sim, assets) = Start(editor: false);
+        var started = new List<bool>();
+        assets.StartGame.OnGameStarted += started.Add;
+        sim.Run(0.5f);
+
+        sim.TapKey(Keel.Input.Key.Escape);
+        var settings = Find(scene, "Pause Settings Button").GetComponent<Keel.UI.Button>()!;
+        Assert.False(settings.Interactable);
+        // A start key under the panel: the overlay is covered, so it is not a start.
+        sim.TapKey(Keel.Input.Key.Enter);
+        sim.Run(0.2f);
+        Assert.DoesNotContain(true, started);
+        Click(sim, Find(scene, "Pause Settings Button"));
+        Assert.False(Find(scene, "Settings Window").ActiveSelf);
+
+        Click(sim, Find(scene, "Pause Resume Button"));
+        sim.TapKey(Keel.Input.Key.Enter);
+        Assert.True(started[^1]);
+    }
+
     private (Scene Scene, Simulation Sim, GameAssets Assets) Start(bool editor)
     {
         var scene = new Scene(new SceneOptions { Prefs = _prefs, IsEditor = editor, Seed = 3 });

@@ -83,6 +83,24 @@ public class StartOverlayTests
     }
 
     [Fact]
+    public void A_press_before_the_first_level_is_there_starts_that_level_once_it_loads()
+    {
+        // A player clicking as the window opens, before the flow has loaded the level.
+        _world.PressOverlay();
+
+        Assert.Empty(_world.Started);
+        Assert.True(_world.Group.BlocksRaycasts);
+
+        _world.LevelChanged.Raise(new LevelData());
+        _world.Sim.Run(1.05f);
+
+        Assert.Equal([false, true], _world.Started);
+        Assert.False(_world.Group.BlocksRaycasts);
+        Assert.Equal(0f, _world.Group.Alpha);
+        Assert.Equal(0, _world.Behind.Presses);
+    }
+
+    [Fact]
     public void Without_a_start_channel_the_overlay_still_fades_and_blocks()
     {
         var world = new OverlayWorld(withStartChannel: false);

@@ -9,7 +9,7 @@ namespace Tidewell.Content.Shell;
 
 /// <summary>
 /// The game shell: the game controller and level loader, the page stack with the main, settings
-/// and end-game pages, and the tap-to-start overlay.
+/// and end-game pages, the tap-to-start overlay and the Esc pause panel.
 /// </summary>
 public static class ShellContent
 {
@@ -49,7 +49,7 @@ public static class ShellContent
         });
         game.AddComponent(new AdvController());
 
-        var moneyCounter = BuildMainPage(scene, pagesRoot, assets);
+        var (moneyCounter, gear) = BuildMainPage(scene, pagesRoot, assets);
         BuildSettingsPage(scene, pagesRoot, assets);
         EndPageBuilder.Build(scene, pagesRoot, assets, gameController, game.GetComponent<AdvController>()!);
 
@@ -58,10 +58,11 @@ public static class ShellContent
         scene.Add(levelsRoot);
         scene.Add(BuildOverlay(scene, assets));
         scene.Add(BuildSaveNotice(scene));
+        scene.Add(PauseBuilder.Build(scene, gear));
         return moneyCounter;
     }
 
-    private static RectTransform BuildMainPage(Scene scene, SceneObject pagesRoot, GameAssets assets)
+    private static (RectTransform Money, Button Gear) BuildMainPage(Scene scene, SceneObject pagesRoot, GameAssets assets)
     {
         var page = Stretch(scene, pagesRoot, "Main Page");
         var hud = Stretch(scene, page, "HUD");
@@ -78,7 +79,7 @@ public static class ShellContent
             _levelText = levelText,
             _buttonSettings = settings,
         });
-        return money.SceneObject.GetComponent<RectTransform>()!;
+        return (money.SceneObject.GetComponent<RectTransform>()!, settings);
     }
 
     private static void BuildSettingsPage(Scene scene, SceneObject pagesRoot, GameAssets assets)

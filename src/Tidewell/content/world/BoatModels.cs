@@ -26,6 +26,7 @@ internal static class BoatModels
         Part(scene, root, "Roof", PrimitiveMesh.Cube, new Vector3(0f, 1.12f, 0.85f), new Vector3(1.2f, 0.1f, 0.95f), "#2E86AB");
         Part(scene, root, "Motor", PrimitiveMesh.Cube, new Vector3(0f, 0.35f, -1.75f), new Vector3(0.35f, 0.5f, 0.3f), "#33363B");
         Anchor(scene, root, new Vector3(0f, 0.55f, 0.1f));
+        Float(root, 0.22f);
         return root;
     });
 
@@ -42,6 +43,7 @@ internal static class BoatModels
         Part(scene, root, "Mast", PrimitiveMesh.Cylinder, new Vector3(0f, 2.4f, 1.2f), new Vector3(0.1f, 1.3f, 0.1f), "#33363B");
         Part(scene, root, "Lamp", PrimitiveMesh.Sphere, new Vector3(0f, 3.1f, 1.2f), new Vector3(0.2f, 0.2f, 0.2f), "#F6AE2D");
         Anchor(scene, root, new Vector3(0f, 0.7f, 0.3f));
+        Float(root, 0.2f);
         return root;
     });
 
@@ -63,6 +65,7 @@ internal static class BoatModels
         Part(scene, root, "Crane", PrimitiveMesh.Cylinder, new Vector3(1.0f, 1.9f, -4.2f), new Vector3(0.14f, 2.4f, 0.14f), "#F6AE2D");
         Part(scene, root, "Boom", PrimitiveMesh.Cylinder, new Vector3(0.3f, 2.9f, -3.6f), new Vector3(0.1f, 1.6f, 0.1f), "#F6AE2D", new Vector3(60f, 0f, 30f));
         Anchor(scene, root, new Vector3(0f, 0.85f, 1.0f));
+        Float(root, 0.24f);
         return root;
     });
 
@@ -73,6 +76,20 @@ internal static class BoatModels
         root.Tag = Constants.TAG_PLAYER_BOAT;
         root.AddComponent(new SphereCollider { IsTrigger = true, Radius = radius, Center = new Vector3(0f, 0.4f, 0f) });
         return root;
+    }
+
+    /// <summary>
+    /// Lifts every part (and the stack anchor) by <paramref name="freeboard"/>: enough that the
+    /// highest drawn wave stays below the hull's edge, the deck and the motor while the mount rocks
+    /// its 5 degrees at the bottom of its heave, with room for the coarse sea grid, which draws a
+    /// trough a little higher than the wave itself.
+    /// </summary>
+    private static void Float(SceneObject root, float freeboard)
+    {
+        foreach (var part in root.Children)
+        {
+            part.Transform.LocalPosition += new Vector3(0f, freeboard, 0f);
+        }
     }
 
     private static void Anchor(Scene scene, SceneObject root, Vector3 position)

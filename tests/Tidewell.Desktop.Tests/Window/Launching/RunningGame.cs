@@ -19,6 +19,9 @@ internal sealed class RunningGame : IDisposable
     /// <summary>Between the steps of a drag.</summary>
     private const string STEP_SECONDS = "0.05";
 
+    /// <summary>How long Esc or a click on Quit is given to end the game before Quit is clicked (again).</summary>
+    private static readonly TimeSpan _quitRetry = TimeSpan.FromMilliseconds(600);
+
     private readonly Process _process;
     private readonly string _display;
     private readonly StringBuilder _output = new();
@@ -141,13 +144,45 @@ internal sealed class RunningGame : IDisposable
         Xdotool.Run(_display, ["keydown", "--window", window, key, "sleep", seconds.ToString("0.###", CultureInfo.InvariantCulture), "keyup", "--window", window, key]);
 
     /// <summary>
-    /// Esc, which ends the game. Only the press is sent: the window is gone by the time a release
-    /// would arrive, and a synthetic press leaves no key held on the X server.
+    /// Ends the game as a player at the desktop does: Esc, which opens the pause panel, then its Quit
+    /// button. A game that is still there after the click missed one of the two (a window not yet
+    /// drawing, a slow frame), so both are sent again until it goes. A scene without the panel closes
+    /// on Esc alone.
     /// </summary>
     public GameExit CloseWithEscape(string window, TimeSpan limit)
     {
-        Xdotool.Run(_display, ["keydown", "--window", window, "Escape"]);
+        var deadline = DateTime.UtcNow + limit;
+        while (DateTime.UtcNow < deadline)
+        {
+            Xdotool.TryRun(_display, ["keydown", "--window", window, "Escape", "sleep", HOLD_SECONDS, "keyup", "--window", window, "Escape"]);
+            if (_process.WaitForExit(_quitRetry)) break;
+            (int Width, int Height) size;
+            try
+            {
+                size = WindowSize(window);
+            }
+            catch (InvalidOperationException)
+            {
+                // The window went while we asked: the game is on its way out.
+                break;
+            }
+
+            var quit = QuitButton(size.Width, size.Height);
+            Xdotool.TryRun(_display, ["mousemove", "--window", window, Text(quit.X), Text(quit.Y), "mousedown", "1", "sleep", HOLD_SECONDS, "mouseup", "1"]);
+            if (_process.WaitForExit(_quitRetry)) break;
+        }
+
         return WaitForExit(limit);
+    }
+
+    /// <summary>
+    /// The pause panel's Quit button: 240 below the window's centre in the 1080 × 1920 layout, scaled
+    /// as the layout is, by the smaller of the window's two scales.
+    /// </summary>
+    public static (int X, int Y) QuitButton(int width, int height)
+    {
+        var scale = Math.Min(width / 1080.0, height / 1920.0);
+        return (width / 2, (int)Math.Round(height / 2.0 + 240 * scale));
     }
 
     /// <summary>Waits for the game to end on its own; a hang fails the test instead of the run.</summary>
