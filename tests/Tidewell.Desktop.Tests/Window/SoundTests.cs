@@ -85,6 +85,72 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
         }
     }
 
+    /// <summary>The catch's pluck opens on E5; the sale's ring is a D6; nothing else plays near either.</summary>
+    private const double CATCH_HZ = 659.25;
+    private const double SELL_HZ = 1174.66;
+
+    /// <summary>A pitch none of the game's clips holds, as the floor to compare the two against.</summary>
+    private const double QUIET_HZ = 1500;
+
+    /// <summary>
+    /// Sailed as in the fishing window test: through the sardines' square and on into the port, with
+    /// the music off so the recording holds only the effects. Both the catch's pluck and the sale's
+    /// ring stand far above a pitch no clip uses.
+    /// </summary>
+    [Fact]
+    public void A_catch_and_a_sale_are_heard_at_a_pulseaudio_sink()
+    {
+        using var folder = new TempFolder();
+        SaveSettings(folder, ("SettingsMusicOn", 0));
+        var wav = folder.File("rec.wav");
+        using var sink = NullSoundSink.Start();
+        sink.StartRecording(wav);
+
+        var ready = folder.File(READY);
+        using (var game = GameLauncher.Start(display.Name, new Dictionary<string, string?> { ["PULSE_SERVER"] = sink.ServerAddress },
+                   "--save-dir", folder.Path, "--screenshot-at", $"1:{ready}"))
+        {
+            var window = game.WaitForWindow(_windowLimit);
+            game.WaitForScreenshot(ready, _windowLimit);
+            game.Click(window, (270, 480));
+            Thread.Sleep(1500);
+            (int X, int Y) stick = (270, 720);
+            game.Drag(window, stick, (stick.X + 42, stick.Y - 42), 6, 1.6);
+            game.Drag(window, stick, (stick.X, stick.Y - 60), 6, 1.5);
+            game.Drag(window, stick, (stick.X - 39, stick.Y + 45), 6, 6.2);
+            // The catch is sold a fish at a time.
+            Thread.Sleep(2500);
+            var run = game.CloseWithEscape(window, _exitLimit);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+        }
+
+        sink.StopRecording();
+        var money = SavedPrefs.Read(folder.File("progress.db"), "Score") ?? 0;
+        var recording = WavFile.Read(wav);
+        var (catchPower, sellPower, quietPower) = (Power(recording, CATCH_HZ), Power(recording, SELL_HZ), Power(recording, QUIET_HZ));
+        output.WriteLine($"recorded {(double)recording.Frames / recording.SampleRate:F2} s, money {money}: power at {CATCH_HZ} Hz {catchPower:E2}, " +
+            $"at {SELL_HZ} Hz {sellPower:E2}, at {QUIET_HZ} Hz {quietPower:E2}");
+        Assert.True(money > 0, "nothing was sold, so no sale could be heard");
+        Assert.True(catchPower > quietPower * 20 && catchPower > 0, $"no catch heard: {catchPower:E2} against {quietPower:E2}");
+        Assert.True(sellPower > quietPower * 20 && sellPower > 0, $"no sale heard: {sellPower:E2} against {quietPower:E2}");
+    }
+
+    /// <summary>The first channel's mean power at one frequency (Goertzel), per sample.</summary>
+    private static double Power(WavFile recording, double hz)
+    {
+        var coefficient = 2 * Math.Cos(2 * Math.PI * hz / recording.SampleRate);
+        double previous = 0, beforePrevious = 0;
+        for (var frame = 0; frame < recording.Frames; frame++)
+        {
+            var value = recording.Sample(frame, 0) + coefficient * previous - beforePrevious;
+            beforePrevious = previous;
+            previous = value;
+        }
+
+        var power = previous * previous + beforePrevious * beforePrevious - coefficient * previous * beforePrevious;
+        return recording.Frames == 0 ? 0 : power / ((double)recording.Frames * recording.Frames);
+    }
+
     /// <summary>Makes the save with a two-frame run, then stores the given settings in it.</summary>
     private void SaveSettings(TempFolder folder, params (string Key, long Value)[] settings)
     {

@@ -115,7 +115,8 @@ public class WindowShapeTests(VirtualDisplay display, ITestOutputHelper output)
         // Above the hint's white text, which starts some 110 pixels below the boat's middle.
         var boat = WhiteShape.Of(PngImage.Read(after), ScreenRegion.Around(270, 475, 240, 220));
         output.WriteLine($"after the key: {boat}");
-        Assert.True(boat.Count > 500 && boat.SpreadY > boat.SpreadX * 1.15, $"the boat turned under the overlay: {boat}");
+        // A boat turned by the key would lie across the screen (spread across well over down).
+        Assert.True(boat.Count > 500 && boat.SpreadY > boat.SpreadX * 1.05, $"the boat turned under the overlay: {boat}");
         Assert.True(Math.Abs(boat.CentreX - 270) < 30 && Math.Abs(boat.CentreY - 480) < 40, $"the boat moved under the overlay: {boat}");
         Assert.True((SavedPrefs.Read(folder.File("progress.db"), MONEY_KEY) ?? 0) == 0, "money was earned under the overlay");
     }

@@ -11,13 +11,18 @@ namespace Tidewell.Content.Shell;
 /// </summary>
 public static class LevelTemplates
 {
-    private sealed record BayLevel(string Name, string Tagline, string Accent, int MoneyToEarn);
+    /// <summary>A bay: its banner, its reward, and the light and sea it is played under.</summary>
+    private sealed record BayLevel(string Name, string Tagline, string Accent, int MoneyToEarn,
+        string Sun, float SunIntensity, string Ambient, string DeepSea, string ShallowSea, float WaveHeight);
 
     private static readonly BayLevel[] Levels =
     [
-        new("Calm Bay", "Gentle water, plenty of fish", "#2E86AB", 100),
-        new("Coral Shallows", "Bright reefs and quick fish", "#E07A5F", 150),
-        new("Storm Point", "Rough seas, rich catches", "#5C4D7D", 220),
+        // Midday: white sun, clear blue water, low waves.
+        new("Calm Bay", "Gentle water, plenty of fish", "#2E86AB", 100, "#FFF4E0", 1f, "#5A6E87", "#1B6CA8", "#4FB3D9", 0.16f),
+        // Late afternoon over the reef: a warm sun and turquoise shallows.
+        new("Coral Shallows", "Bright reefs and quick fish", "#E07A5F", 150, "#FFD2A1", 1.05f, "#7A6A78", "#14808C", "#5FD3C4", 0.2f),
+        // Under storm clouds: a dim grey light, slate water and the highest waves.
+        new("Storm Point", "Rough seas, rich catches", "#5C4D7D", 220, "#C9D3E0", 0.7f, "#3E4A5C", "#1F3A52", "#4F7186", 0.25f),
     ];
 
     public static Template[] Build(GameAssets assets)
@@ -40,6 +45,16 @@ public static class LevelTemplates
             _startGameEvent = assets.StartGame,
             _gameIsFinishedEvent = assets.GameIsFinished,
             _levelData = new LevelData { moneyToEarn = bay.MoneyToEarn },
+        });
+
+        root.AddComponent(new LevelLook
+        {
+            _sunColor = Keel.Mathematics.Color.FromHex(bay.Sun),
+            _sunIntensity = bay.SunIntensity,
+            _ambient = Keel.Mathematics.Color.FromHex(bay.Ambient),
+            _deepSea = Keel.Mathematics.Color.FromHex(bay.DeepSea),
+            _shallowSea = Keel.Mathematics.Color.FromHex(bay.ShallowSea),
+            _waveHeight = bay.WaveHeight,
         });
 
         var canvas = scene.CreateObject("Level Canvas", root);
