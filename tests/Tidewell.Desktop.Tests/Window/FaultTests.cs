@@ -41,7 +41,9 @@ public class FaultTests(VirtualDisplay display)
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
         Assert.Equal(0, SavedPrefs.Read(folder.File("progress.db"), "SettingsSoundOn"));
-        var events = Keel.Input.InputRecording.Load(recording).Frames.SelectMany(f => f.Events).ToList();
+        // Up to the Esc that opens the pause panel: its Quit click is the closing, not one of ours.
+        var events = Keel.Input.InputRecording.Load(recording).Frames.SelectMany(f => f.Events)
+            .TakeWhile(e => !(e.Kind == Keel.Input.InputEventKind.KeyDown && e.Key == Keel.Input.Key.Escape)).ToList();
         Assert.Equal(23, events.Count(e => e.Kind == Keel.Input.InputEventKind.PointerDown));
         Assert.Equal(23, events.Count(e => e.Kind == Keel.Input.InputEventKind.PointerUp));
     }
