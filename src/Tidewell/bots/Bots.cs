@@ -11,8 +11,6 @@ public sealed class Bots : Component
     {
         if (!other.CompareTag(Constants.TAG_PLAYER)) return;
         var sceneData = SceneData.Instance;
-        if (sceneData.UpgradePlayerWindow is { } otherWindow) otherWindow.CloseIfOpen();
-        sceneData.UpgradeBotsWindow.SceneObject.SetActive(true);
-        sceneData.FloatingJoystick.SetTouchAreaSize(UpgradeWindow.JoystickAreaOpen);
+        UpgradeWindow.OpenFromBuilding(sceneData, sceneData.UpgradeBotsWindow, sceneData.UpgradePlayerWindow);
     }
 }

@@ -168,6 +168,17 @@ public class UpgradeWindow : Component
     }
 
     /// <summary>
+    /// What a building does when the boat sails in: closes the other building's window, shows this
+    /// one and shrinks the joystick's touch area to the strip below it.
+    /// </summary>
+    public static void OpenFromBuilding(SceneData sceneData, UpgradeWindow window, UpgradeWindow? other)
+    {
+        other?.CloseIfOpen();
+        window.SceneObject.SetActive(true);
+        sceneData.FloatingJoystick.SetTouchAreaSize(JoystickAreaOpen);
+    }
+
+    /// <summary>
     /// Closes the window as its close button does, if it is open: a building opening its own window
     /// closes the other one, so the two never lie over each other.
     /// </summary>

@@ -12,8 +12,6 @@ public sealed class Repair : Component
     {
         if (!other.CompareTag(Constants.TAG_PLAYER)) return;
         var sceneData = SceneData.Instance;
-        if (sceneData.UpgradeBotsWindow is { } otherWindow) otherWindow.CloseIfOpen();
-        sceneData.UpgradePlayerWindow.SceneObject.SetActive(true);
-        sceneData.FloatingJoystick.SetTouchAreaSize(UpgradeWindow.JoystickAreaOpen);
+        UpgradeWindow.OpenFromBuilding(sceneData, sceneData.UpgradePlayerWindow, sceneData.UpgradeBotsWindow);
     }
 }
