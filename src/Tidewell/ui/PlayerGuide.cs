@@ -9,18 +9,22 @@ namespace Tidewell;
 /// Tells a new player what to do: a hint on how to steer, catch and sell until the first fish is
 /// sold (remembered in the store, so it shows on a fresh start only), the deck's fill next to the
 /// money ("7/10"), and, while the deck is full, an arrow at the edge of the screen pointing to the
-/// port. Nothing here takes the pointer.
+/// port. Once the money first covers an upgrade, the same arrow points to the repair dock until its
+/// window has been opened (also remembered). Nothing here takes the pointer.
 /// </summary>
 public sealed class PlayerGuide : Component
 {
     /// <summary>Set to 1 once the player has sold a fish; the hint is not shown again.</summary>
     public const string GUIDE_DONE_KEY = "GuideDone";
 
+    /// <summary>Set to 1 once the player has opened the repair dock's upgrade window; its arrow is not shown again.</summary>
+    public const string DOCK_GUIDE_DONE_KEY = "DockGuideDone";
+
     /// <summary>How far in from the window's edges the arrow stays, in canvas units.</summary>
     private const float EDGE_MARGIN = 150f;
 
-    /// <summary>How far from the port's point on screen the arrow hovers when the port is in view.</summary>
-    private const float ABOVE_PORT = 190f;
+    /// <summary>How far above the place's point on screen the arrow hovers when the place is in view.</summary>
+    private const float ABOVE_PLACE = 190f;
 
     internal StartGameEvent _startGameEvent = null!;
     internal GameIsFinishedEvent _gameIsFinishedEvent = null!;
@@ -28,6 +32,10 @@ public sealed class PlayerGuide : Component
     internal TextLabel _deckText = null!;
     internal RectTransform _arrow = null!;
     internal Canvas _canvas = null!;
+    internal Vector3 _repairDockAt;
+
+    /// <summary>The price of the cheapest first upgrade at the repair dock.</summary>
+    internal int _firstUpgradePrice = int.MaxValue;
 
     private SceneData? _sceneData;
     private bool _isPlaying;
@@ -35,6 +43,8 @@ public sealed class PlayerGuide : Component
     private int _shownCapacity = -1;
     private int _onDeck;
     private bool _guideDone;
+    private bool _dockGuideDone;
+    private bool _toDock;
 
     // "count/capacity" texts already made, so a catch or a sale rewrites the label without a new string.
     private readonly Dictionary<(int Count, int Capacity), string> _deckTexts = [];
@@ -44,6 +54,9 @@ public sealed class PlayerGuide : Component
     public bool IsHintShown => _hint.ActiveSelf;
 
     public bool IsArrowShown => _arrow.SceneObject.ActiveSelf;
+
+    /// <summary>The arrow is up and points to the repair dock rather than the port.</summary>
+    public bool IsArrowToDock => IsArrowShown && _toDock;
 
     protected override void Awake()
     {
@@ -67,6 +80,7 @@ public sealed class PlayerGuide : Component
     {
         _sceneData = SceneData.Instance;
         _guideDone = Scene.Prefs.GetInt(GUIDE_DONE_KEY) == 1;
+        _dockGuideDone = Scene.Prefs.GetInt(DOCK_GUIDE_DONE_KEY) == 1;
     }
 
     protected override void Update()
@@ -95,9 +109,20 @@ public sealed class PlayerGuide : Component
             _deckText.Color = count >= capacity ? DeckFullColor : Color.White;
         }
 
+        var dockOpen = _sceneData.UpgradePlayerWindow.SceneObject.ActiveSelf;
+        if (dockOpen && !_dockGuideDone)
+        {
+            _dockGuideDone = true;
+            Scene.Prefs.SetInt(DOCK_GUIDE_DONE_KEY, 1);
+        }
+
+        // A full deck goes to the port first; the dock waits until there is room again.
         var full = _isPlaying && count >= capacity && !_sceneData.PortBuilding.Droping;
-        if (_arrow.SceneObject.ActiveSelf != full) _arrow.SceneObject.SetActive(full);
+        _toDock = !full && _isPlaying && !_dockGuideDone && _sceneData.PlayerData.Score >= _firstUpgradePrice;
+        var shown = full || _toDock;
+        if (_arrow.SceneObject.ActiveSelf != shown) _arrow.SceneObject.SetActive(shown);
         if (full) PointAt(_sceneData.PortBuilding.Transform.Position);
+        else if (_toDock) PointAt(_repairDockAt);
     }
 
     private string DeckText(int count, int capacity)
@@ -112,7 +137,7 @@ public sealed class PlayerGuide : Component
 
     private void OnFinished(bool isWin) => _isPlaying = false;
 
-    /// <summary>Over the port when it is in view, pointing down at it; else at the window's edge towards it.</summary>
+    /// <summary>Over the place when it is in view, pointing down at it; else at the window's edge towards it.</summary>
     private void PointAt(Vector3 world)
     {
         var camera = Scene.MainCamera;
@@ -128,9 +153,9 @@ public sealed class PlayerGuide : Component
         var inner = new UiRect(window.X + EDGE_MARGIN, window.Y + EDGE_MARGIN, window.Width - 2f * EDGE_MARGIN, window.Height - 2f * EDGE_MARGIN);
         Vector2 spot;
         Vector2 direction;
-        if (screen.Z > 0f && inner.Contains(target + new Vector2(0f, ABOVE_PORT)))
+        if (screen.Z > 0f && inner.Contains(target + new Vector2(0f, ABOVE_PLACE)))
         {
-            spot = target + new Vector2(0f, ABOVE_PORT);
+            spot = target + new Vector2(0f, ABOVE_PLACE);
             direction = new Vector2(0f, -1f);
         }
         else

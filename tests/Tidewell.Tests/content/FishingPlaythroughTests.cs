@@ -5,6 +5,7 @@ using Keel.Scenes;
 using Keel.Storage;
 using Keel.UI;
 using Tidewell.Content;
+using Tidewell.Content.Economy;
 using Tidewell.Content.World;
 
 namespace Tidewell.Tests.Content;
@@ -76,10 +77,53 @@ public sealed class FishingPlaythroughTests
         Release(sim);
         sim.Run(10 * 0.4f + 1f);
 
-        Assert.False(guide.IsArrowShown);
+        // The port's arrow is gone; what the sale earned may now point the way to the repair dock.
+        Assert.False(guide.IsArrowShown && !guide.IsArrowToDock);
+        Assert.Equal(guide.IsArrowShown, _prefs.GetInt("Score") >= UpgradeCatalogue.Player().Min(u => u.startPrice));
         Assert.False(guide.IsHintShown);
         Assert.Equal(1, _prefs.GetInt(PlayerGuide.GUIDE_DONE_KEY));
         Assert.Equal("0/10", deckText.Text);
+    }
+
+    [Fact]
+    public void Money_enough_for_an_upgrade_points_to_the_repair_dock_until_its_window_has_been_opened()
+    {
+        _prefs.SetInt(PlayerGuide.GUIDE_DONE_KEY, 1);
+        _prefs.SetInt("Score", UpgradeCatalogue.Player().Min(u => u.startPrice));
+        var scene = new Scene(new SceneOptions { Prefs = _prefs, Seed = 11 });
+        GameContent.Build(scene, out var world);
+        var guide = scene.Find("Guide Canvas")!.GetComponent<PlayerGuide>()!;
+        var sim = new Simulation(scene);
+        sim.Run(0.5f);
+        Assert.False(guide.IsArrowShown); // under the start overlay
+        TapOverlay(scene, sim);
+        sim.Run(1f);
+        Assert.True(guide.IsArrowToDock, "no arrow to the repair dock with money for an upgrade");
+
+        var dock = scene.Find("Repair Zone")!.Transform;
+        var window = SceneData.Instance.UpgradePlayerWindow.SceneObject;
+        Assert.True(SailUntil(sim, world, () => window.ActiveSelf, () => dock.Position, maxSeconds: 60f), "the boat did not reach the repair dock");
+        Release(sim);
+        sim.Run(0.5f);
+
+        Assert.False(guide.IsArrowShown);
+        Assert.Equal(1, _prefs.GetInt(PlayerGuide.DOCK_GUIDE_DONE_KEY));
+    }
+
+    [Fact]
+    public void Too_little_money_for_any_upgrade_shows_no_arrow_to_the_dock()
+    {
+        _prefs.SetInt(PlayerGuide.GUIDE_DONE_KEY, 1);
+        _prefs.SetInt("Score", UpgradeCatalogue.Player().Min(u => u.startPrice) - 1);
+        var scene = new Scene(new SceneOptions { Prefs = _prefs, Seed = 11 });
+        GameContent.Build(scene, out _);
+        var guide = scene.Find("Guide Canvas")!.GetComponent<PlayerGuide>()!;
+        var sim = new Simulation(scene);
+        sim.Run(0.5f);
+        TapOverlay(scene, sim);
+        sim.Run(1f);
+
+        Assert.False(guide.IsArrowShown);
     }
 
     [Fact]

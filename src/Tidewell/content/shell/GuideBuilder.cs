@@ -7,7 +7,7 @@ namespace Tidewell.Content.Shell;
 
 /// <summary>
 /// The player's guide over the world, under the pages: the first-run hint above the stick, the
-/// deck's fill under the money, and the arrow to the port. Nothing in it takes the pointer.
+/// deck's fill under the money, and the arrow to the port (or, once an upgrade is affordable, to the repair dock). Nothing in it takes the pointer.
 /// </summary>
 internal static class GuideBuilder
 {
@@ -36,6 +36,8 @@ internal static class GuideBuilder
             _deckText = deck,
             _arrow = arrow.SceneObject.GetComponent<RectTransform>()!,
             _canvas = canvas,
+            _repairDockAt = Tidewell.Content.World.WorldTuning.RepairDockPosition,
+            _firstUpgradePrice = Economy.UpgradeCatalogue.Player().Min(u => u.startPrice),
         });
         return canvasObject;
     }

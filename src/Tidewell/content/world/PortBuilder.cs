@@ -4,6 +4,8 @@ using Keel.Mathematics;
 using Keel.Physics;
 using Keel.Rendering;
 using Keel.Scenes;
+using Keel.UI;
+using static Tidewell.Content.UiFactory;
 using static Tidewell.Content.World.Shapes;
 
 namespace Tidewell.Content.World;
@@ -12,6 +14,10 @@ namespace Tidewell.Content.World;
 internal static class PortBuilder
 {
     private const int ZONE_FLOATS = 24;
+
+    /// <summary>The "SELL" card in reference units, and world units per reference unit.</summary>
+    private static readonly Vector2 SellCardSize = new(300f, 120f);
+    private const float SELL_WORLD_PER_UNIT = 0.01f;
 
     public static (SceneObject Root, Port Port, VFXStarExplosion Stars) Build(Scene scene)
     {
@@ -52,10 +58,28 @@ internal static class PortBuilder
                 i % 2 == 0 ? "#E4572E" : "#F4F1E8");
         }
 
+        // A "SELL" card over the far rim, so the zone reads at a glance as the place to stop and sell.
+        SellCard(scene, zone);
+
         // The sold fish fly to the middle of the zone: they burst into stars there.
         var starsAt = Empty(scene, root, "Star Burst Point", new Vector3(0f, 0.6f, 0f));
         var stars = starsAt.AddComponent(new VFXStarExplosion { _vfx = StarBurst() });
         return (root, port, stars);
+    }
+
+    /// <summary>
+    /// A world-space card, always facing the camera, standing over the zone's north rim: above the
+    /// boat on screen while it sells, not over it.
+    /// </summary>
+    private static void SellCard(Scene scene, SceneObject zone)
+    {
+        var canvasObject = scene.CreateObject("Sell Card", zone);
+        canvasObject.Transform.LocalPosition = new Vector3(0f, 1.4f, 3.2f);
+        canvasObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, WorldUnitsPerPixel = SELL_WORLD_PER_UNIT });
+        canvasObject.AddComponent(new RectTransform { SizeDelta = SellCardSize, Pivot = new Vector2(0.5f, 0f) });
+        var panel = Image(scene, canvasObject, "Panel", Centre, Vector2.Zero, SellCardSize, "#E4572EE6", cornerRadius: 40f).SceneObject;
+        Image(scene, panel, "Coin", new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(80f), "#FFFFFF", UiSprite.Coin);
+        Label(scene, panel, "Sell", new Vector2(0f, 0.5f), new Vector2(185f, 0f), new Vector2(200f, 110f), "SELL", 70f, "#FFFFFF");
     }
 
     /// <summary>A burst of golden stars that switches itself off once the last star fades, to be played again.</summary>

@@ -30,6 +30,7 @@ public static class WorldBuilder
         scene.Add(sea);
 
         scene.Add(IslandBuilder.Build(scene));
+        scene.Add(SeaEdgeBuilder.Build(scene));
         var (portRoot, port, stars) = PortBuilder.Build(scene);
         scene.Add(portRoot);
         var (repairRoot, _) = RepairDockBuilder.Build(scene);
