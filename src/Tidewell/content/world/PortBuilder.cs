@@ -4,8 +4,6 @@ using Keel.Mathematics;
 using Keel.Physics;
 using Keel.Rendering;
 using Keel.Scenes;
-using Keel.UI;
-using static Tidewell.Content.UiFactory;
 using static Tidewell.Content.World.Shapes;
 
 namespace Tidewell.Content.World;
@@ -15,9 +13,6 @@ internal static class PortBuilder
 {
     private const int ZONE_FLOATS = 24;
 
-    /// <summary>The "SELL" card in reference units, and world units per reference unit.</summary>
-    private static readonly Vector2 SellCardSize = new(300f, 120f);
-    private const float SELL_WORLD_PER_UNIT = 0.01f;
 
     public static (SceneObject Root, Port Port, VFXStarExplosion Stars) Build(Scene scene)
     {
@@ -58,8 +53,8 @@ internal static class PortBuilder
                 i % 2 == 0 ? "#E4572E" : "#F4F1E8");
         }
 
-        // A "SELL" card over the far rim, so the zone reads at a glance as the place to stop and sell.
-        SellCard(scene, zone);
+        // A coin sign over the far rim, so the zone reads at a glance as the place to stop and sell.
+        SellSign(scene, zone);
 
         // The sold fish fly to the middle of the zone: they burst into stars there.
         var starsAt = Empty(scene, root, "Star Burst Point", new Vector3(0f, 0.6f, 0f));
@@ -68,18 +63,16 @@ internal static class PortBuilder
     }
 
     /// <summary>
-    /// A world-space card, always facing the camera, standing over the zone's north rim: above the
-    /// boat on screen while it sells, not over it.
+    /// A big gold coin on a post over the zone's north rim, tipped back to face the camera behind the
+    /// boat: above the boat on screen while it sells, not over it. Plain parts, no sign to lay out.
     /// </summary>
-    private static void SellCard(Scene scene, SceneObject zone)
+    private static void SellSign(Scene scene, SceneObject zone)
     {
-        var canvasObject = scene.CreateObject("Sell Card", zone);
-        canvasObject.Transform.LocalPosition = new Vector3(0f, 1.4f, 3.2f);
-        canvasObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, WorldUnitsPerPixel = SELL_WORLD_PER_UNIT });
-        canvasObject.AddComponent(new RectTransform { SizeDelta = SellCardSize, Pivot = new Vector2(0.5f, 0f) });
-        var panel = Image(scene, canvasObject, "Panel", Centre, Vector2.Zero, SellCardSize, "#E4572EE6", cornerRadius: 40f).SceneObject;
-        Image(scene, panel, "Coin", new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(80f), "#FFFFFF", UiSprite.Coin);
-        Label(scene, panel, "Sell", new Vector2(0f, 0.5f), new Vector2(185f, 0f), new Vector2(200f, 110f), "SELL", 70f, "#FFFFFF");
+        var sign = Empty(scene, zone, "Sell Sign", new Vector3(0f, 0f, 3.3f));
+        Part(scene, sign, "Post", PrimitiveMesh.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.18f, 1.8f, 0.18f), "#F4F1E8");
+        Part(scene, sign, "Coin", PrimitiveMesh.Cylinder, new Vector3(0f, 2.3f, 0f), new Vector3(1.5f, 0.16f, 1.5f), "#F2C14E", new Vector3(-60f, 0f, 0f));
+        Part(scene, sign, "Rim", PrimitiveMesh.Torus, new Vector3(0f, 2.3f, 0f), new Vector3(1.52f, 1.2f, 1.52f), "#D99A1E", new Vector3(-60f, 0f, 0f));
+        Part(scene, sign, "Mark", PrimitiveMesh.Cube, new Vector3(0f, 2.3f, -0.1f), new Vector3(0.3f, 0.55f, 0.06f), "#D99A1E", new Vector3(-60f, 0f, 0f));
     }
 
     /// <summary>A burst of golden stars that switches itself off once the last star fades, to be played again.</summary>

@@ -16,7 +16,7 @@ internal static class SeaEdgeBuilder
     public const float SPACING = 7f;
 
     /// <summary>Small floats strung on the rope between two buoys.</summary>
-    private const int FLOATS_BETWEEN = 3;
+    private const int FLOATS_BETWEEN = 2;
 
     public static SceneObject Build(Scene scene)
     {
@@ -84,8 +84,7 @@ internal static class SeaEdgeBuilder
     {
         var buoy = Empty(scene, root, name, at);
         Part(scene, buoy, "Body", PrimitiveMesh.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 1f, 0.8f), "#F26B1D");
-        Part(scene, buoy, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.84f, 0.25f, 0.84f), "#F4F1E8");
-        Part(scene, buoy, "Top", PrimitiveMesh.Cone, new Vector3(0f, 1.1f, 0f), new Vector3(0.6f, 0.6f, 0.6f), "#F26B1D");
+        Part(scene, buoy, "Top", PrimitiveMesh.Cone, new Vector3(0f, 1.1f, 0f), new Vector3(0.6f, 0.6f, 0.6f), "#F4F1E8");
     }
 
     /// <summary>A dark rope lying on the water from buoy to buoy, with small white floats along it.</summary>
