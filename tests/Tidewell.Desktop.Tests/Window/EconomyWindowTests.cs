@@ -304,7 +304,8 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     private static bool IsRoofRed((byte R, byte G, byte B) p) => p.R > 140 && p.G < 110 && p.B < 130 && p.R > p.G + 70;
 
     /// <summary>The gate's posts, caps and floats.</summary>
-    private static bool IsGateRed((byte R, byte G, byte B) p) => p.R > 170 && p.G < 100 && p.B < 110;
+    // The gate's crimson carries about as much blue as green; the orange buoys along the sea's edge carry far less.
+    private static bool IsGateRed((byte R, byte G, byte B) p) => p.R > 170 && p.G < 100 && p.B < 110 && p.B + 12 >= p.G;
 
     /// <summary>The price card's deep navy, nearly opaque over the water: darker than any sea.</summary>
     private static bool IsCardNavy((byte R, byte G, byte B) p) => p.R < 70 && p.G < 90 && p.B is >= 75 and < 140 && p.B > p.G;
