@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Tidewell.Desktop.Tests.Window.Launching;
 
 /// <summary>
@@ -18,23 +16,8 @@ internal static class WindowCapture
     public static void Save(string display, string window, string path)
     {
         // PNG24: plain 8-bit RGB, the form PngImage reads; left to itself import may pick a palette.
-        var start = new ProcessStartInfo(_path.Value, ["-window", window, "PNG24:" + path])
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.Environment["DISPLAY"] = display;
-        using var tool = Process.Start(start)!;
-        var errors = tool.StandardError.ReadToEndAsync();
-        var output = tool.StandardOutput.ReadToEndAsync();
-        if (!tool.WaitForExit(_limit))
-        {
-            tool.Kill();
-            throw new TimeoutException($"import of window {window} did not finish within {_limit}");
-        }
-
-        if (tool.ExitCode != 0 || !File.Exists(path))
-            throw new InvalidOperationException($"import of window {window} failed (exit {tool.ExitCode}):\n{output.GetAwaiter().GetResult()}{errors.GetAwaiter().GetResult()}");
+        var (code, output) = DisplayTool.Run(_path.Value, display, ["-window", window, "PNG24:" + path], _limit);
+        if (code != 0 || !File.Exists(path))
+            throw new InvalidOperationException($"import of window {window} failed (exit {code}):\n{output}");
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Tidewell.Desktop.Tests.Window.Launching;
 
 /// <summary>Runs one xdotool command against a display; a hung one fails the test instead of the run.</summary>
@@ -19,24 +17,5 @@ internal static class Xdotool
     }
 
     /// <summary>Runs the command; its exit code and what it printed on both streams.</summary>
-    public static (int Code, string Output) TryRun(string display, IReadOnlyList<string> args)
-    {
-        var start = new ProcessStartInfo(_path.Value, args)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.Environment["DISPLAY"] = display;
-        using var tool = Process.Start(start)!;
-        var errors = tool.StandardError.ReadToEndAsync();
-        var output = tool.StandardOutput.ReadToEndAsync();
-        if (!tool.WaitForExit(_limit))
-        {
-            tool.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish within {_limit}");
-        }
-
-        return (tool.ExitCode, output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult());
-    }
+    public static (int Code, string Output) TryRun(string display, IReadOnlyList<string> args) => DisplayTool.Run(_path.Value, display, args, _limit);
 }
