@@ -8,6 +8,8 @@
 # DISPLAY it starts a virtual display of its own.
 # Usage: bench/render-frames.sh [FRAMES] [more game options]     (default 1200 frames per size)
 # GAME=path/to/Tidewell.Desktop.dll runs that build instead of building this tree.
+# STATE=heavy starts from the heaviest save instead (every area bought, five bots, the biggest boat,
+# every upgrade) and clicks the start overlay away, so the frames are frames of play.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -36,10 +38,38 @@ game() {
   if [[ -n "${GAME:-}" ]]; then dotnet "$GAME" "$@"; else ./run-game.sh "$@"; fi
 }
 
+# The heaviest state a player reaches: the game makes its save, then it is filled in.
+seed_heavy() {
+  game --frames 1 --size 540x960 --save-dir "$save" >/dev/null 2>&1 || true
+  sqlite3 "$save/progress.db" "INSERT OR REPLACE INTO prefs(key, value) VALUES
+    ('CurrentAreaOpened', 2), ('CollectedMoneyForOpenArea', 0), ('CountBots', 5), ('LevelBoat', 3),
+    ('CountStacks', 10), ('LevelSpeed', 10), ('LevelRadiusGetFish', 10), ('LevelCountFishInStack', 10),
+    ('LevelSpeedBots', 10), ('Score', 50000), ('GuideDone', 1), ('DockGuideDone', 1);"
+}
+
+# Clicks the start overlay away once the window is up, held long enough to be seen as a tap.
+click_start() {
+  local window=""
+  for _ in $(seq 100); do
+    window=$(xdotool search --name Tidewell 2>/dev/null | head -n 1) && [[ -n "$window" ]] && break
+    sleep 0.1
+  done
+  [[ -z "$window" ]] && return 0
+  sleep 0.5
+  xdotool mousemove --window "$window" 100 300 mousedown 1 sleep 0.1 mouseup 1 >/dev/null 2>&1 || true
+}
+
 for size in 1080x1920 540x960; do
   rm -rf "${save:?}"/*
-  echo "== $size"
+  echo "== $size${STATE:+ ($STATE)}"
+  clicker=""
+  if [[ "${STATE:-}" == heavy ]]; then
+    seed_heavy
+    click_start &
+    clicker=$!
+  fi
   game --frames "$frames" --max-fps 0 --bench --size "$size" --save-dir "$save" "$@" 2>&1 \
     | grep -E "^[0-9:.]+ \[(info|warning|error)\] (frames: |game frame ms|clear-and-swap|p99 shipped|.*error)" \
     | sed -E 's/^[0-9:.]+ \[info\] //' || true
+  [[ -n "$clicker" ]] && wait "$clicker" 2>/dev/null || true
 done
