@@ -20,9 +20,13 @@ public sealed class FishSpawnPoint : Component
     internal int _priceFish;
 
     private float _radiusSpawn;
+    private bool _started;
     private bool _respawning;
     private double _respawnDue;
     private readonly List<FishItem> _gone = [];
+
+    // Fish of a kind the school no longer has, still on their way to a deck when it changed: they go once landed.
+    private readonly HashSet<FishItem> _leaving = [];
 
     public Template FishPrefabStatic => _fishPrefabStatic;
 
@@ -60,8 +64,41 @@ public sealed class FishSpawnPoint : Component
     /// <summary>A taken fish has landed on a deck: it leaves the water until it is placed again.</summary>
     public void Release(FishItem fish)
     {
+        if (_leaving.Remove(fish))
+        {
+            Scene.Destroy(fish.SceneObject);
+            return;
+        }
+
         fish.SceneObject.SetActive(false);
         _gone.Add(fish);
+    }
+
+    /// <summary>
+    /// Makes this a school of another kind, as a level that brings its own fish does: the fish in the
+    /// water go at once and <paramref name="count"/> of the new kind are placed. A fish already jumping
+    /// onto a deck lands there (at the new kind's price) and then goes. The same kind again changes nothing.
+    /// </summary>
+    public void Restock(Template live, Template still, int count, int price)
+    {
+        if (live == _fishPrefabAnimation && still == _fishPrefabStatic && count == _countFishSpawned && price == _priceFish) return;
+        _fishPrefabAnimation = live;
+        _fishPrefabStatic = still;
+        _countFishSpawned = count;
+        _priceFish = price;
+        // Not placed yet: the first frame places the new kind.
+        if (!_started) return;
+
+        foreach (var child in SceneObject.Children)
+        {
+            if (child.GetComponent<FishItem>() is not { } fish) continue;
+            if (fish.Jumping) _leaving.Add(fish);
+            else Scene.Destroy(child);
+        }
+
+        _gone.Clear();
+        _respawning = false;
+        for (var i = 0; i < _countFishSpawned; i++) SpawnFish(false);
     }
 
     /// <summary>A random point of the square, at the spawner's height; the corners are in it.</summary>
@@ -76,6 +113,7 @@ public sealed class FishSpawnPoint : Component
     protected override void Start()
     {
         _radiusSpawn = GetComponent<SphereCollider>()!.Radius;
+        _started = true;
         for (var i = 0; i < _countFishSpawned; i++) SpawnFish(false);
     }
 

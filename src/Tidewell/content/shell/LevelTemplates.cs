@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keel.Scenes;
 using Keel.UI;
+using Tidewell.Content.World;
 using static Tidewell.Content.UiFactory;
 
 namespace Tidewell.Content.Shell;
@@ -11,33 +12,35 @@ namespace Tidewell.Content.Shell;
 /// </summary>
 public static class LevelTemplates
 {
-    /// <summary>A bay: its banner, its reward, and the light and sea it is played under.</summary>
+    /// <summary>A bay: its banner, its reward, the light and sea it is played under, and the fish in its schools.</summary>
     private sealed record BayLevel(string Name, string Tagline, string Accent, int MoneyToEarn,
-        string Sun, float SunIntensity, string Ambient, string DeepSea, string ShallowSea, float WaveHeight);
+        string Sun, float SunIntensity, string Ambient, string DeepSea, string ShallowSea, float WaveHeight,
+        (FishSpecies Species, int Count)[] Schools);
 
     private static readonly BayLevel[] Levels =
     [
         // Midday: white sun, clear blue water, low waves.
-        new("Calm Bay", "Gentle water, plenty of fish", "#2E86AB", 100, "#FFF4E0", 1f, "#5A6E87", "#1B6CA8", "#4FB3D9", 0.16f),
+        new("Calm Bay", "Gentle water, plenty of fish", "#2E86AB", 100, "#FFF4E0", 1f, "#5A6E87", "#1B6CA8", "#4FB3D9", 0.16f, BaySchools.CalmBay),
         // Late afternoon over the reef: a warm sun and turquoise shallows.
-        new("Coral Shallows", "Bright reefs and quick fish", "#E07A5F", 150, "#FFD2A1", 1.05f, "#7A6A78", "#14808C", "#5FD3C4", 0.2f),
+        new("Coral Shallows", "Bright reefs and quick fish", "#E07A5F", 150, "#FFD2A1", 1.05f, "#7A6A78", "#14808C", "#5FD3C4", 0.2f, BaySchools.CoralShallows),
         // Under storm clouds: a dim grey light, slate water and the highest waves.
-        new("Storm Point", "Rough seas, rich catches", "#5C4D7D", 220, "#C9D3E0", 0.7f, "#3E4A5C", "#1F3A52", "#4F7186", 0.25f),
+        new("Storm Point", "Rough seas, rich catches", "#5C4D7D", 220, "#C9D3E0", 0.7f, "#3E4A5C", "#1F3A52", "#4F7186", 0.25f, BaySchools.StormPoint),
     ];
 
-    public static Template[] Build(GameAssets assets)
+    /// <summary>The levels; <paramref name="schools"/> are the start bay's schools each level stocks with its own fish.</summary>
+    public static Template[] Build(GameAssets assets, IReadOnlyList<FishSpawnPoint>? schools = null)
     {
         var templates = new Template[Levels.Length];
         for (var i = 0; i < Levels.Length; i++)
         {
             var bay = Levels[i];
-            templates[i] = new Template(bay.Name, scene => BuildLevel(scene, bay, assets));
+            templates[i] = new Template(bay.Name, scene => BuildLevel(scene, bay, assets, schools ?? []));
         }
 
         return templates;
     }
 
-    private static SceneObject BuildLevel(Scene scene, BayLevel bay, GameAssets assets)
+    private static SceneObject BuildLevel(Scene scene, BayLevel bay, GameAssets assets, IReadOnlyList<FishSpawnPoint> schools)
     {
         var root = scene.CreateObject(bay.Name);
         root.AddComponent(new LevelController
@@ -55,6 +58,12 @@ public static class LevelTemplates
             _deepSea = Keel.Mathematics.Color.FromHex(bay.DeepSea),
             _shallowSea = Keel.Mathematics.Color.FromHex(bay.ShallowSea),
             _waveHeight = bay.WaveHeight,
+        });
+
+        root.AddComponent(new LevelFishMix
+        {
+            _schools = schools,
+            _mix = [.. bay.Schools.Select(s => new LevelFishMix.School(FishTemplates.Live(s.Species), FishTemplates.Static(s.Species), s.Count, BaySchools.PriceOf(s.Species)))],
         });
 
         var canvas = scene.CreateObject("Level Canvas", root);

@@ -1,6 +1,9 @@
 namespace Tidewell.Content.World;
 
-/// <summary>The kinds of fish: three in the start area, pricier ones behind the gates; each has its own colours and price.</summary>
+/// <summary>
+/// The kinds of fish: the start bay's (which ones swim there depends on the level), pricier ones
+/// behind the gates; each has its own colours and price.
+/// </summary>
 internal enum FishSpecies
 {
     Sardine,
@@ -10,4 +13,7 @@ internal enum FishSpecies
     Grouper,
     Swordfish,
     Marlin,
+    Parrotfish,
+    Angelfish,
+    Mackerel,
 }

@@ -19,10 +19,18 @@ internal static class FishTemplates
         FishSpecies.Grouper => new Look("#6A994E", "#D8E2A8", "#386641", 1.35f),
         FishSpecies.Swordfish => new Look("#5E60CE", "#DDE3F7", "#3A0CA3", 1.5f),
         FishSpecies.Marlin => new Look("#F2B705", "#FFF3B0", "#1B4965", 1.6f),
+        FishSpecies.Parrotfish => new Look("#FF8C42", "#FFE5CC", "#2EC4B6", 0.9f),
+        FishSpecies.Angelfish => new Look("#FFE45E", "#FFFFFF", "#1D3557", 0.95f),
+        FishSpecies.Mackerel => new Look("#B5E48C", "#F1FAEE", "#52796F", 0.95f),
         _ => new Look("#2E4A7D", "#C9D6E8", "#F2C14E", 1.25f),
     };
 
-    public static Template Live(FishSpecies species)
+    // One live recipe per species too: a level that brings the kind a school already has is told by the recipe.
+    private static readonly Template[] _live = Enum.GetValues<FishSpecies>().Select(BuildLive).ToArray();
+
+    public static Template Live(FishSpecies species) => _live[(int)species];
+
+    private static Template BuildLive(FishSpecies species)
     {
         var look = LookOf(species);
         return new Template($"{species} (live)", scene =>

@@ -57,7 +57,9 @@ public static class WorldBuilder
         var joystick = JoystickBuilder.Build(scene, out var joystickCanvas);
         var player = BuildPlayer(scene, joystick, out var boat);
         var camera = BuildCamera(scene, player, out var coinTarget);
-        var parts = new WorldParts(player, boat.Rigidbody, boat.Mover, boat.PickUp, boat.FishCollect, boat.PlayerBoat, joystick, coinTarget);
+        // Filled where the schools are built, after the boat and the camera.
+        var schools = new List<FishSpawnPoint>();
+        var parts = new WorldParts(player, boat.Rigidbody, boat.Mover, boat.PickUp, boat.FishCollect, boat.PlayerBoat, joystick, coinTarget, schools);
         parts.FishCollect._counterPositionTarger = coinTarget._target;
         parts.FishCollect._coinPrefab = PortBuilder.Coin();
 
@@ -94,7 +96,7 @@ public static class WorldBuilder
         scene.Add(botsRoot);
         scene.Add(player);
         scene.Add(camera);
-        scene.Add(BuildSpawners(scene));
+        scene.Add(BuildSpawners(scene, schools));
         scene.Add(botSpots);
         scene.Add(priceDisplay.SceneObject);
         foreach (var root in areaRoots) scene.Add(root);
@@ -151,10 +153,11 @@ public static class WorldBuilder
         return camera;
     }
 
-    private static SceneObject BuildSpawners(Scene scene)
+    private static SceneObject BuildSpawners(Scene scene, List<FishSpawnPoint> schools)
     {
         var root = scene.CreateObject("Fish Spawners");
-        foreach (var (species, centre, radius, count, price) in WorldTuning.Spawners) Spawner(scene, root, species, centre, radius, count, price);
+        foreach (var (species, centre, radius, count, price) in WorldTuning.Spawners)
+            schools.Add(Spawner(scene, root, species, centre, radius, count, price).GetComponent<FishSpawnPoint>()!);
         return root;
     }
 

@@ -4,7 +4,7 @@ using Keel.Scenes;
 
 namespace Tidewell.Content.World;
 
-/// <summary>The player's pieces of the world, for the game's wiring and for tests that sail the boat.</summary>
+/// <summary>The player's pieces of the world and the start bay's schools, for the game's wiring and for tests that sail the boat.</summary>
 public sealed record WorldParts(
     SceneObject Body,
     Rigidbody Rigidbody,
@@ -13,4 +13,5 @@ public sealed record WorldParts(
     FishCollect FishCollect,
     PlayerBoat PlayerBoat,
     FloatingJoystick Joystick,
-    CoinCounterTarget CoinTarget);
+    CoinCounterTarget CoinTarget,
+    IReadOnlyList<FishSpawnPoint> Schools);

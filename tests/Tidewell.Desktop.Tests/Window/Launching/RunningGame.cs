@@ -38,6 +38,9 @@ internal sealed class RunningGame : IDisposable
         _process.BeginErrorReadLine();
     }
 
+    /// <summary>The game has ended (a replay ends on its own).</summary>
+    public bool HasExited => _process.HasExited;
+
     /// <summary>What the game has printed to stderr so far.</summary>
     public string Errors
     {

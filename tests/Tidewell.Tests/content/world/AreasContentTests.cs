@@ -6,6 +6,7 @@ using Keel.Scenes;
 using Keel.Storage;
 using Keel.UI;
 using Tidewell.Content;
+using Tidewell.Content.World;
 
 namespace Tidewell.Tests.Content.World;
 
@@ -102,7 +103,9 @@ public sealed class AreasContentTests
     [Fact]
     public void Fish_behind_a_gate_stay_inside_their_area_and_are_pricier_than_the_start_areas()
     {
-        var startBest = Tidewell.Content.World.WorldTuning.Spawners.Max(s => s.Price);
+        // Every bay's fish: a level's own mix never outprices the Reef.
+        var startBest = new[] { BaySchools.CalmBay, BaySchools.CoralShallows, BaySchools.StormPoint }
+            .SelectMany(bay => bay).Max(s => BaySchools.PriceOf(s.Species));
         var cheapest = int.MaxValue;
         foreach (var plan in Tidewell.Content.World.AreaTuning.InBuyingOrder)
         {
