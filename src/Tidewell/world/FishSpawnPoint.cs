@@ -76,6 +76,8 @@ public sealed class FishSpawnPoint : Component
     protected override void Start()
     {
         _radiusSpawn = GetComponent<SphereCollider>()!.Radius;
+        // Every fish of the school may be away at once; the list never grows during play.
+        _gone.EnsureCapacity(_countFishSpawned);
         for (var i = 0; i < _countFishSpawned; i++) SpawnFish(false);
     }
 
