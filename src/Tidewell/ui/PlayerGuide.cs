@@ -47,8 +47,6 @@ public sealed class PlayerGuide : Component
     private bool _dockGuideDone;
     private bool _toDock;
 
-    // "count/capacity" texts already made, so a catch or a sale rewrites the label without a new string.
-
     private static readonly Color DeckFullColor = Color.FromHex("#FF8A7A");
 
     public bool IsHintShown => _hint.ActiveSelf;
