@@ -13,11 +13,11 @@ public static class FrameMeter
         for (var r = 0; r < runs; r++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
+            var started = Stopwatch.GetTimestamp();
             for (var i = 0; i < framesPerRun; i++) frame();
-            watch.Stop();
+            var elapsed = Stopwatch.GetElapsedTime(started);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            times[r] = watch.Elapsed.TotalMicroseconds / framesPerRun;
+            times[r] = elapsed.TotalMicroseconds / framesPerRun;
         }
 
         Array.Sort(times);

@@ -27,10 +27,11 @@ public static class BotFleetBench
         const float dt = 1f / 60f;
         void Frame() => HostFrame.Run(scene, dt);
 
-        // Three minutes first: every bot has been round its first trips, the grid is built and the
-        // fish have seen most of their grid cells.
+        // Fifteen minutes first: every bot has been round its trips often enough that its deck has
+        // held the most of each kind of fish it brings home (its pool of deck fish is full), the grid
+        // is built and the fish have seen most of their grid cells.
         var queriesBefore = scene.Navigation.PathQueries;
-        var (us, bytes) = FrameMeter.Measure(Frame, warmupFrames: 60 * 180, framesPerRun: 1200, runs: 5);
+        var (us, bytes) = FrameMeter.Measure(Frame, warmupFrames: 60 * 900, framesPerRun: 1200, runs: 5);
         var gameSeconds = scene.Time.Time;
         var inGame = (scene.Navigation.PathQueries - queriesBefore) / gameSeconds;
 

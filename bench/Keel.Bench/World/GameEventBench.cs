@@ -32,24 +32,25 @@ public static class GameEventBench
             times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
 
-        void Frames(int n)
+        // One delegate for the whole run, so the bench itself allocates nothing per event.
+        Action<int> run = n =>
         {
             for (var i = 0; i < n; i++) Frame();
-        }
+        };
 
         // Let the fish grow in, then one full round of the counted events, so the pools hold a deck's
         // worth of every kind of fish and the coins of a sale before counting.
         const int catches = 20;
         boat.Position = parked;
-        Frames(300);
-        for (var i = 0; i < catches; i++) Catch(scene, boat, parked, Frames);
-        Sell(world.FishCollect, boat, port, parked, Frames);
+        run(300);
+        for (var i = 0; i < catches; i++) Catch(scene, boat, parked, run);
+        Sell(world.FishCollect, boat, port, parked, run);
         world.FishCollect.ResetCollectedFish();
         times.Clear();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         var caught = 0;
-        for (var i = 0; i < catches; i++) caught += Catch(scene, boat, parked, Frames) ? 1 : 0;
+        for (var i = 0; i < catches; i++) caught += Catch(scene, boat, parked, run) ? 1 : 0;
         var catchBytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         const int sales = 5;
@@ -57,7 +58,7 @@ public static class GameEventBench
         long saleBytes = 0;
         for (var i = 0; i < sales; i++)
         {
-            var (fish, bytes) = Sell(world.FishCollect, boat, port, parked, Frames);
+            var (fish, bytes) = Sell(world.FishCollect, boat, port, parked, run);
             sold += fish;
             saleBytes += bytes;
         }
@@ -104,7 +105,8 @@ public static class GameEventBench
     {
         FishItem? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var root in scene.Roots) Visit(root);
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
         return best;
 
         void Visit(SceneObject o)

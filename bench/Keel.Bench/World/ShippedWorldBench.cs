@@ -46,6 +46,6 @@ public static class ShippedWorldBench
         // Three minutes first: the wandering fish keep finding patches of the physics grid they have
         // not been in for a while, and each first visit makes a cell list (a few hundred bytes).
         var (us, bytes) = FrameMeter.Measure(Frame, warmupFrames: 60 * 180, framesPerRun: 600, runs: 5);
-        return new BenchResult(name, 600 * 5, us, bytes, $"{scene.Renderers.Count} mesh renderers");
+        return new BenchResult(name, 600 * 5, us, bytes, $"{scene.Renderers.Count} mesh renderers, {scene.Physics.ColliderCount} colliders");
     }
 }

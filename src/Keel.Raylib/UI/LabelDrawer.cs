@@ -93,7 +93,7 @@ internal sealed unsafe class LabelDrawer(UiFont font, Utf8TextBuffer buffer, Spr
                 continue;
             }
 
-            var rest = run.Text.AsSpan();
+            var rest = run.Text.Span;
             while (true)
             {
                 var end = rest.IndexOf('\n');
@@ -143,7 +143,7 @@ internal sealed unsafe class LabelDrawer(UiFont font, Utf8TextBuffer buffer, Spr
                 continue;
             }
 
-            var rest = run.Text.AsSpan();
+            var rest = run.Text.Span;
             while (true)
             {
                 var end = rest.IndexOf('\n');

@@ -43,9 +43,7 @@ public abstract class Collider : Component
 
     internal WorldShape Shape;
 
-    internal Matrix4x4 Pose;
-
-    // The transform's version when the pose was taken: unchanged means the pose still holds.
+    // The transform's version when the shape was taken: unchanged means the shape still holds.
     internal int PoseVersion = -1;
 
     // The hierarchy and body versions that Body was found at; -1: never looked up.
@@ -65,23 +63,16 @@ public abstract class Collider : Component
 
     internal int Stamp;
 
-    /// <summary>True when the object moved or the shape was edited since the shape was last taken.</summary>
-    internal bool Moved
-    {
-        get
-        {
-            if (ShapeDirty) return true;
-            var t = Transform;
-            // A transform that has not gone stale since the pose was taken cannot have moved.
-            if (t.Version == PoseVersion) return false;
-            return t.LocalToWorld != Pose;
-        }
-    }
+    /// <summary>
+    /// True when the object may have moved or the shape was edited since the shape was last taken.
+    /// A transform that went stale but ended where it was only costs a shape taken again, the same
+    /// one; comparing whole matrices first cost more than that for every fish that does move.
+    /// </summary>
+    internal bool Moved => ShapeDirty || Transform.Version != PoseVersion;
 
     internal void RefreshShape()
     {
         var t = Transform;
-        Pose = t.LocalToWorld;
         PoseVersion = t.Version;
         Shape = ComputeShape(t);
         ShapeDirty = false;

@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
     // Shallower overlaps are float noise from the last push, not contacts.
     private const float PUSH_EPSILON = 1e-5f;
 
-    private readonly List<Collider> _solids = [];
+    private readonly List<Collider> _solids = new(WORKING_CAPACITY);
 
     private void MoveBodies()
     {

@@ -5,9 +5,9 @@ namespace Keel.Physics;
 // Trigger pairs: found, compared with the last step's, and told.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<TriggerEvent> _events = [];
-    private List<ColliderPair> _pairs = [];
-    private List<ColliderPair> _lastPairs = [];
+    private readonly List<TriggerEvent> _events = new(WORKING_CAPACITY);
+    private List<ColliderPair> _pairs = new(WORKING_CAPACITY);
+    private List<ColliderPair> _lastPairs = new(WORKING_CAPACITY);
 
     private void FindPairs()
     {

@@ -42,13 +42,17 @@ public sealed partial class PhysicsWorld
 {
     public const float DEFAULT_CELL_SIZE = 4f;
 
+    // The step's working lists start this big, so the first crowded step of a game (a catch next to
+    // the port, a school around the boat) does not grow them.
+    private const int WORKING_CAPACITY = 64;
+
     private readonly Scene _scene;
     private readonly UniformGrid _grid = new(DEFAULT_CELL_SIZE);
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly Dictionary<SceneObject, Rigidbody> _bodyByObject = [];
     private readonly List<Collider> _bodyColliders = [];
-    private readonly List<Collider> _candidates = [];
+    private readonly List<Collider> _candidates = new(WORKING_CAPACITY);
     private readonly ColliderOrder _order = new();
     private PairSearch _pairSearch;
     private bool _gridStale;

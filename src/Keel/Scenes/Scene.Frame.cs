@@ -11,7 +11,8 @@ public sealed partial class Scene
     /// <summary>A whole frame without drawing.</summary>
     public void Frame(float deltaTime)
     {
-        BeginFrame(deltaTime);
+        IsDrawn = false;
+        RunFrameStart(deltaTime);
         EndFrame();
     }
 
@@ -24,6 +25,12 @@ public sealed partial class Scene
     /// for seconds, then due millisecond delays, then tweens advance once; 5. LateUpdate. The host draws after this.
     /// </summary>
     public void BeginFrame(float deltaTime)
+    {
+        IsDrawn = true;
+        RunFrameStart(deltaTime);
+    }
+
+    private void RunFrameStart(float deltaTime)
     {
         var dt = Time.BeginFrame(IsPaused ? 0f : deltaTime);
         Routines.BeginFrame();

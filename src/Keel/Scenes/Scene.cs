@@ -66,6 +66,13 @@ public sealed partial class Scene
     /// </summary>
     public bool IsPaused { get; set; }
 
+    /// <summary>
+    /// True while a host draws this scene (its frames come through <see cref="BeginFrame"/> and
+    /// <see cref="EndFrame"/> with the drawing between); false for headless frames (<see cref="Frame"/>).
+    /// Work that only shapes what is drawn (a tail's sweep) may be left out when nothing draws.
+    /// </summary>
+    public bool IsDrawn { get; private set; }
+
     public RoutineScheduler Routines { get; }
 
     public DelayScheduler Delays { get; }

@@ -16,6 +16,7 @@ public sealed class Transform
 
     private bool _dirty = true;
     private bool _inverseStale = true;
+    private bool _placesOnly;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private Quaternion _rotation = Quaternion.Identity;
@@ -230,6 +231,17 @@ public sealed class Transform
             _rotation = _localRotation;
             _lossyScale = _localScale;
         }
+        else if (parent.RefreshedPlacesOnly())
+        {
+            // Under a parent that only moves things (no turn, no scale: a school's spawn point) the
+            // product with its matrix is the local one shifted, and the same to the bit.
+            local.M41 += parent._localToWorld.M41;
+            local.M42 += parent._localToWorld.M42;
+            local.M43 += parent._localToWorld.M43;
+            _localToWorld = local;
+            _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
+            _lossyScale = parent._lossyScale * _localScale;
+        }
         else
         {
             _localToWorld = local * parent.LocalToWorld;
@@ -239,6 +251,16 @@ public sealed class Transform
 
         _dirty = false;
         _inverseStale = true;
+        var turnAndScale = _localToWorld;
+        turnAndScale.Translation = Vector3.Zero;
+        _placesOnly = turnAndScale.IsIdentity;
+    }
+
+    // Up to date, and its world matrix is a translation alone.
+    private bool RefreshedPlacesOnly()
+    {
+        Refresh();
+        return _placesOnly;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

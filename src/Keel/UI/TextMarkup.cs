@@ -9,9 +9,10 @@ internal static class TextMarkup
     private const string OPEN = "<sprite=";
     private const int MAX_DIGITS = 9;
 
-    /// <summary>Writes the runs of <paramref name="text"/> into <paramref name="runs"/>, growing it if needed; returns their count.</summary>
-    public static int Parse(string text, ref TextRun[] runs)
+    /// <summary>Writes the runs of <paramref name="memory"/> into <paramref name="runs"/>, growing it if needed; returns their count.</summary>
+    public static int Parse(ReadOnlyMemory<char> memory, ref TextRun[] runs)
     {
+        var text = memory.Span;
         var count = 0;
         var runStart = 0;
         var i = 0;
@@ -19,7 +20,7 @@ internal static class TextMarkup
         {
             if (text[i] == '<' && TryReadIcon(text, i, out var icon, out var end))
             {
-                if (i > runStart) Append(ref runs, ref count, TextRun.ForText(text[runStart..i]));
+                if (i > runStart) Append(ref runs, ref count, TextRun.ForText(memory[runStart..i]));
                 Append(ref runs, ref count, TextRun.ForIcon(icon));
                 i = end;
                 runStart = end;
@@ -30,16 +31,16 @@ internal static class TextMarkup
             }
         }
 
-        // The common label without markup keeps its own string: nothing to cut.
-        if (runStart < text.Length) Append(ref runs, ref count, TextRun.ForText(runStart == 0 ? text : text[runStart..]));
+        // The common label without markup is one run of all its characters.
+        if (runStart < text.Length) Append(ref runs, ref count, TextRun.ForText(memory[runStart..]));
         return count;
     }
 
-    private static bool TryReadIcon(string text, int start, out int icon, out int end)
+    private static bool TryReadIcon(ReadOnlySpan<char> text, int start, out int icon, out int end)
     {
         icon = 0;
         end = start;
-        if (string.Compare(text, start, OPEN, 0, OPEN.Length, StringComparison.OrdinalIgnoreCase) != 0) return false;
+        if (text.Length - start < OPEN.Length || !text.Slice(start, OPEN.Length).Equals(OPEN, StringComparison.OrdinalIgnoreCase)) return false;
         var i = start + OPEN.Length;
         var digits = 0;
         while (i < text.Length && text[i] >= '0' && text[i] <= '9' && digits < MAX_DIGITS)

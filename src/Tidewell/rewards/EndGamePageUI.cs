@@ -63,7 +63,7 @@ public sealed class EndGamePageUI : PageUI
         set
         {
             _baseMoneyForLevel = value;
-            _rewardFlyingCounterUpdater.UpdateRewardCounter(value.ToString(CultureInfo.InvariantCulture));
+            _rewardFlyingCounterUpdater.UpdateRewardCounter(value);
             // The game controller may open the page before the finish sets the base reward: a multiplier
             // reported in between must not leave the claim text on the old base.
             if (isActivated && _isWin && _multiplier > 0) UpdateScore(_multiplier);

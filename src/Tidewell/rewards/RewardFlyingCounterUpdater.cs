@@ -21,14 +21,22 @@ public sealed class RewardFlyingCounterUpdater : Component
     internal RewardFlyingEvent[] _rewardFlyingEventArray = [];
     internal TextLabel _rewardTextCounter = null!;
 
-    private readonly string _iconCoinGlyph = "<sprite=0>";
+    private const string ICON_COIN_GLYPH = "<sprite=0>";
 
-    // What the label was last written with by UpdateScore. The money is announced on every write,
-    // same value or not, and only a real change may cost a new string.
-    private int _shownScore;
-    private string? _shownText;
+    // Room for any int, the blank and the glyph.
+    private const int MAX_TEXT = 11 + 1 + 10;
 
-    public void UpdateRewardCounter(string count) => _rewardTextCounter.Text = count + " " + _iconCoinGlyph;
+    public void UpdateRewardCounter(string count) => _rewardTextCounter.Text = count + " " + ICON_COIN_GLYPH;
+
+    /// <summary>The same text for a number, written into the label's own buffer: money changes on every sale.</summary>
+    public void UpdateRewardCounter(int count)
+    {
+        Span<char> text = stackalloc char[MAX_TEXT];
+        count.TryFormat(text, out var length, provider: CultureInfo.InvariantCulture);
+        text[length++] = ' ';
+        ICON_COIN_GLYPH.AsSpan().CopyTo(text[length..]);
+        _rewardTextCounter.SetText(text[..(length + ICON_COIN_GLYPH.Length)]);
+    }
 
     protected override void OnEnable()
     {
@@ -57,12 +65,6 @@ public sealed class RewardFlyingCounterUpdater : Component
 
     private int ShownMoney() => _isGlobal ? _playerData.Score : _playerData.LocalScore;
 
-    private void UpdateScore(int score)
-    {
-        // Someone else may have written the label since, so it is only skipped while it still holds our text.
-        if (_shownText is not null && score == _shownScore && ReferenceEquals(_rewardTextCounter.Text, _shownText)) return;
-        UpdateRewardCounter(score.ToString(CultureInfo.InvariantCulture));
-        _shownScore = score;
-        _shownText = _rewardTextCounter.Text;
-    }
+    // The money is announced on every write, same value or not; the label keeps its text when it is the same.
+    private void UpdateScore(int score) => UpdateRewardCounter(score);
 }

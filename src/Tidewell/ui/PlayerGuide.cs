@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Keel.Mathematics;
 using Keel.Scenes;
@@ -45,9 +46,6 @@ public sealed class PlayerGuide : Component
     private bool _guideDone;
     private bool _dockGuideDone;
     private bool _toDock;
-
-    // "count/capacity" texts already made, so a catch or a sale rewrites the label without a new string.
-    private readonly Dictionary<(int Count, int Capacity), string> _deckTexts = [];
 
     private static readonly Color DeckFullColor = Color.FromHex("#FF8A7A");
 
@@ -105,7 +103,7 @@ public sealed class PlayerGuide : Component
         {
             _shownCount = count;
             _shownCapacity = capacity;
-            _deckText.Text = DeckText(count, capacity);
+            SetDeckText(count, capacity);
             _deckText.Color = count >= capacity ? DeckFullColor : Color.White;
         }
 
@@ -125,12 +123,14 @@ public sealed class PlayerGuide : Component
         else if (_toDock) PointAt(_repairDockAt);
     }
 
-    private string DeckText(int count, int capacity)
+    // "7/10", written into the label's own buffer: the count changes with every catch.
+    private void SetDeckText(int count, int capacity)
     {
-        if (_deckTexts.TryGetValue((count, capacity), out var text)) return text;
-        text = $"{count}/{capacity}";
-        _deckTexts.Add((count, capacity), text);
-        return text;
+        Span<char> text = stackalloc char[2 * 11 + 1];
+        count.TryFormat(text, out var length, provider: CultureInfo.InvariantCulture);
+        text[length++] = '/';
+        capacity.TryFormat(text[length..], out var written, provider: CultureInfo.InvariantCulture);
+        _deckText.SetText(text[..(length + written)]);
     }
 
     private void OnStarted(bool isStarted) => _isPlaying = isStarted;

@@ -181,6 +181,10 @@ public sealed class FishItem : Component
     {
         var dt = Scene.Time.FrameDeltaTime;
         _counter += dt / Constants.TIME_ROTATION_FISH;
+        // The facing is only the look: the fish swims straight to its target whichever way it faces,
+        // and its sphere sits on its centre. A headless run, which draws nothing, leaves the turn out,
+        // and the fish's transform and collider stay untouched while it turns.
+        if (!Scene.IsDrawn) return;
         var toTarget = _target - Transform.Position;
         // Sitting on the target gives no direction to face; keep the heading.
         if (toTarget.LengthSquared() > ARRIVED_DISTANCE * ARRIVED_DISTANCE)

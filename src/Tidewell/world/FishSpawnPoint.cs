@@ -114,6 +114,8 @@ public sealed class FishSpawnPoint : Component
     {
         _radiusSpawn = GetComponent<SphereCollider>()!.Radius;
         _started = true;
+        // Every fish of the school may be away at once; the list never grows during play.
+        _gone.EnsureCapacity(_countFishSpawned);
         for (var i = 0; i < _countFishSpawned; i++) SpawnFish(false);
     }
 

@@ -26,6 +26,9 @@ public sealed class FishWiggle : Component
 
     protected override void Update()
     {
+        // Only the look: nothing reads the tail or the body's bob, and the pose is a function of
+        // time, so a headless run leaves it out and a drawn frame is exactly as it would have been.
+        if (!Scene.IsDrawn) return;
         var t = Scene.Time.Time + _phase;
         // A turn about the up axis alone: two sines where the Euler path takes six.
         _tail.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Sin(t * _tailRate) * _tailDegrees * MathEx.DEG_TO_RAD);

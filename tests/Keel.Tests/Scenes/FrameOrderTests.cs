@@ -132,4 +132,18 @@ public sealed class FrameOrderTests
         await world.Scene.Delay(milliseconds);
         world.Calls.Add("delay");
     }
+
+    [Fact]
+    public void A_scene_is_drawn_only_while_a_host_begins_and_ends_its_frames()
+    {
+        var scene = new Scene();
+        Assert.False(scene.IsDrawn);
+
+        scene.BeginFrame(0.02f);
+        scene.EndFrame();
+        Assert.True(scene.IsDrawn);
+
+        scene.Frame(0.02f);
+        Assert.False(scene.IsDrawn);
+    }
 }

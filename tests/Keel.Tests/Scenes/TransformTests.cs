@@ -181,4 +181,30 @@ public sealed class TransformTests
         Near.SameRotation(MathEx.FromEuler(wanted), MathEx.FromEuler(readBack));
         Near.SameRotation(MathEx.FromEuler(wanted), cannon.Transform.Rotation);
     }
+
+    [Fact]
+    public void A_child_under_a_parent_that_only_moves_gets_the_full_product_and_follows_when_the_parent_turns()
+    {
+        var world = new TestWorld();
+        var school = world.Spawn("school");
+        school.Transform.LocalPosition = new Vector3(12.5f, 0.3f, -7.25f);
+        var fish = world.Spawn("fish", school);
+        fish.Transform.LocalPosition = new Vector3(1.1f, -0.05f, 2.7f);
+        fish.Transform.LocalRotation = MathEx.FromEuler(0f, 37f, 0f);
+        fish.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1.2f);
+
+        Assert.Equal(Local(fish.Transform) * school.Transform.LocalToWorld, fish.Transform.LocalToWorld);
+
+        school.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        school.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        Near.Equal(Vector3.Transform(fish.Transform.LocalPosition, school.Transform.LocalToWorld), fish.Transform.Position);
+
+        school.Transform.LocalRotation = Quaternion.Identity;
+        school.Transform.LocalScale = Vector3.One;
+        school.Transform.LocalPosition = new Vector3(-3f, 0f, 4f);
+        Assert.Equal(Local(fish.Transform) * school.Transform.LocalToWorld, fish.Transform.LocalToWorld);
+    }
+
+    private static Matrix4x4 Local(Keel.Scenes.Transform t) =>
+        Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
 }

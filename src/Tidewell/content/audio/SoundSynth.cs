@@ -3,7 +3,8 @@ using Keel.Audio;
 namespace Tidewell.Content.Audio;
 
 /// <summary>
-/// Makes the game's sound effects from notes at start-up, so the game ships no sound files.
+/// Makes the game's sound effects from notes, so the game ships no sound files. The clips are made
+/// at start-up and their samples computed when first read (the sound backend's upload).
 /// Each note is a soft sine with a touch of its octave, shaped by a quick attack and an exponential
 /// fade, so nothing clicks.
 /// </summary>
@@ -37,7 +38,9 @@ public static class SoundSynth
         (0.00f, 587.33f, 0.06f), (0.07f, 739.99f, 0.06f), (0.14f, 880.00f, 0.20f));
 
     /// <summary>A low thump with a noisy crackle that dies away: a mine goes off.</summary>
-    public static AudioClip Blast()
+    public static AudioClip Blast() => new("blast", BlastSamples, SAMPLE_RATE);
+
+    private static short[] BlastSamples()
     {
         var count = (int)(0.9f * SAMPLE_RATE);
         var samples = new short[count];
@@ -53,7 +56,7 @@ public static class SoundSynth
             samples[i] = (short)(Math.Clamp(value, -1f, 1f) * short.MaxValue * 0.8f);
         }
 
-        return new AudioClip("blast", samples, SAMPLE_RATE);
+        return samples;
     }
 
     /// <summary>
@@ -86,7 +89,9 @@ public static class SoundSynth
     /// Sea wash for under everything: soft noise that swells twice per loop. Its two ends are
     /// cross-faded, so it loops without a seam.
     /// </summary>
-    public static AudioClip Sea()
+    public static AudioClip Sea() => new("sea", SeaSamples, SAMPLE_RATE);
+
+    private static short[] SeaSamples()
     {
         const float length = 8f;
         const float fade = 0.5f;
@@ -116,10 +121,13 @@ public static class SoundSynth
         var gain = peak > 0f ? 0.7f / peak : 0f;
         var samples = new short[count];
         for (var i = 0; i < count; i++) samples[i] = (short)(Math.Clamp(raw[i] * gain, -1f, 1f) * short.MaxValue);
-        return new AudioClip("sea", samples, SAMPLE_RATE);
+        return samples;
     }
 
-    private static AudioClip Render(string name, float length, params (float Start, float Frequency, float Duration)[] notes)
+    private static AudioClip Render(string name, float length, params (float Start, float Frequency, float Duration)[] notes) =>
+        new(name, () => Mix(length, notes), SAMPLE_RATE);
+
+    private static short[] Mix(float length, (float Start, float Frequency, float Duration)[] notes)
     {
         var count = (int)(length * SAMPLE_RATE);
         var mix = new float[count];
@@ -130,7 +138,7 @@ public static class SoundSynth
         var gain = peak > 0f ? 0.8f / peak : 0f;
         var samples = new short[count];
         for (var i = 0; i < count; i++) samples[i] = (short)(Math.Clamp(mix[i] * gain, -1f, 1f) * short.MaxValue);
-        return new AudioClip(name, samples, SAMPLE_RATE);
+        return samples;
     }
 
     private static void AddNote(float[] mix, float start, float frequency, float duration)
