@@ -94,9 +94,8 @@ internal sealed class LitMeshPass : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            var world = renderer.Transform.LocalToWorld;
+            renderer.GetPlacement(out var world, out var size);
             var centre = world.Translation;
-            var size = LargestAxis(world);
             if (!frustum.MayShow(centre, UNIT_BOUNDS_RADIUS * size)) continue;
 
             // In front of the near plane (it was not skipped) unless it straddles the camera: full detail then.
@@ -109,14 +108,5 @@ internal sealed class LitMeshPass : IDisposable
             if (_counts[slot] == batch.Length) Array.Resize(ref batch, batch.Length * 2);
             batch[_counts[slot]++] = InstancePacking.Pack(world, renderer.Color);
         }
-    }
-
-    /// <summary>The longest of the placement's three axes: how far a unit shape may reach.</summary>
-    private static float LargestAxis(in Matrix4x4 m)
-    {
-        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 }

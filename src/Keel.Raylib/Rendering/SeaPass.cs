@@ -76,7 +76,11 @@ internal sealed unsafe class SeaPass : IDisposable
         UnloadMaterial(_material);
     }
 
-    /// <summary>The caustic square on the GPU, repeating, with mipmaps so far water does not shimmer.</summary>
+    /// <summary>
+    /// The caustic square on the GPU, repeating, with mipmaps so far water does not shimmer. Each
+    /// sample reads one mip level, not a blend of two: software GL fetches half the texels, which
+    /// takes about a sixth off the sea's pixel cost, and the soft lines hide the step between levels.
+    /// </summary>
     private static Texture2D LoadCaustics()
     {
         var pixels = CausticImage.Build(CAUSTIC_PIXELS);
@@ -95,7 +99,8 @@ internal sealed unsafe class SeaPass : IDisposable
         }
 
         GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
+        // With mipmaps, raylib's bilinear filter reads the nearest level only.
+        SetTextureFilter(texture, TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }
