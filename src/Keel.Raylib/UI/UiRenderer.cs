@@ -2,12 +2,15 @@ using Keel.Diagnostics;
 using Keel.Raylib.Text;
 using Keel.UI;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Keel.Raylib.UI;
 
 /// <summary>
 /// Draws the frame's user interface over the 3D scene, item by item in the draw list's order:
-/// images as procedural sprites, labels in the interface font.
+/// images as procedural sprites, labels in the interface font. The run of items that has stayed
+/// the same for a while comes from a cached picture, redrawn only when one of them changes or the
+/// window is resized; the rest is drawn straight onto the window in its place.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -16,6 +19,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly RadialClip _radialClip;
     private readonly ImageDrawer _images;
     private readonly LabelDrawer _labels;
+    private readonly UiDrawHistory _history = new();
+    private readonly UiPicture _picture = new();
 
     public UiRenderer(DebugLog log)
     {
@@ -28,6 +33,7 @@ internal sealed class UiRenderer : IDisposable
 
     public void Draw(UiDrawList list)
     {
+        var plan = _history.Plan(list, GetScreenWidth(), GetScreenHeight());
         if (list.Count == 0) return;
 
         // Turned sprites and traced outlines wind either way; nothing in 2D should be culled.
@@ -36,11 +42,29 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.DisableDepthTest();
 
         var items = list.Items;
-        for (var i = 0; i < items.Length; i++)
+        if (plan.Record)
         {
-            ref readonly var item = ref items[i];
-            if (item.Kind == UiDrawKind.Image) _images.Draw(item);
-            else _labels.Draw(item);
+            if (_picture.BeginRecord(GetScreenWidth(), GetScreenHeight()))
+            {
+                DrawItems(items[plan.Start..plan.End]);
+                _picture.EndRecord();
+            }
+            else
+            {
+                _history.Invalidate();
+                plan = UiCachePlan.Direct;
+            }
+        }
+
+        if (plan.UsesCache)
+        {
+            DrawItems(items[..plan.Start]);
+            _picture.Composite();
+            DrawItems(items[plan.End..]);
+        }
+        else
+        {
+            DrawItems(items);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -49,8 +73,19 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _picture.Dispose();
         _radialClip.Dispose();
         _text.Dispose();
         _font.Dispose();
+    }
+
+    private void DrawItems(ReadOnlySpan<UiDrawItem> items)
+    {
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind == UiDrawKind.Image) _images.Draw(item);
+            else _labels.Draw(item);
+        }
     }
 }
