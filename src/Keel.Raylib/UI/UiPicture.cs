@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -39,15 +40,21 @@ internal sealed class UiPicture : IDisposable
         EndTextureMode();
     }
 
-    /// <summary>Lays the picture over what the window holds.</summary>
-    public void Composite()
+    /// <summary>Lays the picture over what the window holds, within <paramref name="area"/> (window pixels): the rest is empty.</summary>
+    public void Composite(UiRect area)
     {
         if (!_loaded) return;
-        var width = _target.Texture.Width;
         var height = _target.Texture.Height;
+        // Whole pixels, so the copy is texel for pixel and nothing is resampled.
+        var left = Math.Max(0, (int)MathF.Floor(area.X) - 1);
+        var top = Math.Max(0, (int)MathF.Floor(area.Y) - 1);
+        var right = Math.Min(_target.Texture.Width, (int)MathF.Ceiling(area.XMax) + 1);
+        var bottom = Math.Min(height, (int)MathF.Ceiling(area.YMax) + 1);
+        if (right <= left || bottom <= top) return;
         BeginBlendMode(BlendMode.AlphaPremultiply);
         // Render textures are stored bottom row first: read them upside down.
-        DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        var source = new Rectangle(left, height - bottom, right - left, -(bottom - top));
+        DrawTexturePro(_target.Texture, source, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0f, Color.White);
         EndBlendMode();
     }
 

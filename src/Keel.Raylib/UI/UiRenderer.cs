@@ -1,3 +1,4 @@
+using System.Numerics;
 using Keel.Diagnostics;
 using Keel.Raylib.Text;
 using Keel.UI;
@@ -21,14 +22,18 @@ internal sealed class UiRenderer : IDisposable
     private readonly LabelDrawer _labels;
     private readonly UiDrawHistory _history = new();
     private readonly UiPicture _picture = new();
+    private readonly PaintBounds _bounds;
+    private readonly PaintBounds _pictureBounds = new();
 
     public UiRenderer(DebugLog log)
     {
         _font = UiFont.Load(FontLocator.Find(), log);
         _radialClip = new RadialClip(log);
-        var sprites = new SpritePainter(new VectorPainter());
+        var painter = new VectorPainter();
+        _bounds = painter.Bounds;
+        var sprites = new SpritePainter(painter);
         _images = new ImageDrawer(sprites, _radialClip);
-        _labels = new LabelDrawer(_font, _text, sprites);
+        _labels = new LabelDrawer(_font, _text, sprites, _bounds);
     }
 
     public void Draw(UiDrawList list)
@@ -46,7 +51,8 @@ internal sealed class UiRenderer : IDisposable
         {
             if (_picture.BeginRecord(GetScreenWidth(), GetScreenHeight()))
             {
-                DrawItems(items[plan.Start..plan.End]);
+                _pictureBounds.Reset();
+                DrawItems(items[plan.Start..plan.End], _pictureBounds);
                 _picture.EndRecord();
             }
             else
@@ -59,7 +65,7 @@ internal sealed class UiRenderer : IDisposable
         if (plan.UsesCache)
         {
             DrawItems(items[..plan.Start]);
-            _picture.Composite();
+            _picture.Composite(_pictureBounds.Rect);
             DrawItems(items[plan.End..]);
         }
         else
@@ -79,13 +85,23 @@ internal sealed class UiRenderer : IDisposable
         _font.Dispose();
     }
 
-    private void DrawItems(ReadOnlySpan<UiDrawItem> items)
+    /// <param name="covered">When given, grows by the window area each item painted.</param>
+    private void DrawItems(ReadOnlySpan<UiDrawItem> items, PaintBounds? covered = null)
     {
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
+            _bounds.Reset();
             if (item.Kind == UiDrawKind.Image) _images.Draw(item);
             else _labels.Draw(item);
+            if (covered is null || _bounds.IsEmpty) continue;
+
+            // Painted unturned; the item's turn moves the corners of what it covered.
+            var area = _bounds.Rect;
+            covered.Add(ItemRotation.Apply(item, area.Min));
+            covered.Add(ItemRotation.Apply(item, area.Max));
+            covered.Add(ItemRotation.Apply(item, new Vector2(area.X, area.YMax)));
+            covered.Add(ItemRotation.Apply(item, new Vector2(area.XMax, area.Y)));
         }
     }
 }

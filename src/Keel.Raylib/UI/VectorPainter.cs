@@ -27,6 +27,9 @@ internal sealed partial class VectorPainter
     private Vector2[] _corners = new Vector2[64];
     private int _count;
 
+    /// <summary>Grows with every vertex painted.</summary>
+    public PaintBounds Bounds { get; } = new();
+
     public int Count => _count;
 
     public ReadOnlySpan<Vector2> Points => _points.AsSpan(0, _count);
@@ -171,7 +174,7 @@ internal sealed partial class VectorPainter
         Rlgl.SetTexture(0);
     }
 
-    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor ca, RlColor cb, RlColor cc, RlColor cd)
+    private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor ca, RlColor cb, RlColor cc, RlColor cd)
     {
         Vertex(a, ca);
         Vertex(b, cb);
@@ -181,8 +184,9 @@ internal sealed partial class VectorPainter
         Vertex(d, cd);
     }
 
-    private static void Vertex(Vector2 p, RlColor c)
+    private void Vertex(Vector2 p, RlColor c)
     {
+        Bounds.Add(p);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.Vertex2f(p.X, p.Y);
     }
