@@ -27,6 +27,9 @@ internal sealed partial class VectorPainter
     private Vector2[] _corners = new Vector2[64];
     private int _count;
 
+    /// <summary>The colour the batch holds for the next vertex, while only this painter adds vertices.</summary>
+    private uint? _sentColor;
+
     /// <summary>Grows with every vertex painted.</summary>
     public PaintBounds Bounds { get; } = new();
 
@@ -66,17 +69,18 @@ internal sealed partial class VectorPainter
             var outer = _points[i] + _normals[i] * half;
             var color = Shade(top, bottom, minY, maxY, inner.Y);
 
+            // Ordered so that vertices of one colour follow each other: a colour is sent only when it changes.
             Vertex(centre, centreColor);
             Vertex(lastInner, lastColor);
             Vertex(inner, color);
 
+            Vertex(inner, color);
             Vertex(lastInner, lastColor);
-            Vertex(lastOuter, Clear(lastColor));
             Vertex(outer, Clear(color));
 
-            Vertex(lastInner, lastColor);
             Vertex(outer, Clear(color));
-            Vertex(inner, color);
+            Vertex(lastOuter, Clear(lastColor));
+            Vertex(lastInner, lastColor);
 
             (lastInner, lastOuter, lastColor) = (inner, outer, color);
         }
@@ -160,15 +164,17 @@ internal sealed partial class VectorPainter
         EndTriangles();
     }
 
-    private static void BeginTriangles(int vertices)
+    private void BeginTriangles(int vertices)
     {
+        // Whatever drew before may have left another colour in the batch's state.
+        _sentColor = null;
         Rlgl.CheckRenderBatchLimit(vertices);
         // The shapes texture is a white texel: vertex colours come through unchanged.
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Triangles);
     }
 
-    private static void EndTriangles()
+    private void EndTriangles()
     {
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -187,7 +193,13 @@ internal sealed partial class VectorPainter
     private void Vertex(Vector2 p, RlColor c)
     {
         Bounds.Add(p);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var packed = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+        if (_sentColor != packed)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            _sentColor = packed;
+        }
+
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
