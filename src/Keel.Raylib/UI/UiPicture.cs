@@ -1,5 +1,4 @@
 using System.Numerics;
-using Keel.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -40,21 +39,21 @@ internal sealed class UiPicture : IDisposable
         EndTextureMode();
     }
 
-    /// <summary>Lays the picture over what the window holds, within <paramref name="area"/> (window pixels): the rest is empty.</summary>
-    public void Composite(UiRect area)
+    /// <summary>Lays the picture over what the window holds, only in the areas <paramref name="covered"/> says hold something.</summary>
+    public void Composite(CoveredRows covered)
     {
         if (!_loaded) return;
         var height = _target.Texture.Height;
-        // Whole pixels, so the copy is texel for pixel and nothing is resampled.
-        var left = Math.Max(0, (int)MathF.Floor(area.X) - 1);
-        var top = Math.Max(0, (int)MathF.Floor(area.Y) - 1);
-        var right = Math.Min(_target.Texture.Width, (int)MathF.Ceiling(area.XMax) + 1);
-        var bottom = Math.Min(height, (int)MathF.Ceiling(area.YMax) + 1);
-        if (right <= left || bottom <= top) return;
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        // Render textures are stored bottom row first: read them upside down.
-        var source = new Rectangle(left, height - bottom, right - left, -(bottom - top));
-        DrawTexturePro(_target.Texture, source, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0f, Color.White);
+        var cursor = 0;
+        while (covered.TryGetArea(ref cursor, out var area))
+        {
+            // Whole pixels, so the copy is texel for pixel; render textures are stored bottom row first.
+            var (width, rows) = (area.Right - area.Left, area.Bottom - area.Top);
+            var source = new Rectangle(area.Left, height - area.Bottom, width, -rows);
+            DrawTexturePro(_target.Texture, source, new Rectangle(area.Left, area.Top, width, rows), Vector2.Zero, 0f, Color.White);
+        }
+
         EndBlendMode();
     }
 

@@ -23,7 +23,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiDrawHistory _history = new();
     private readonly UiPicture _picture = new();
     private readonly PaintBounds _bounds;
-    private readonly PaintBounds _pictureBounds = new();
+    private readonly PaintBounds _turned = new();
+    private readonly CoveredRows _covered = new();
 
     public UiRenderer(DebugLog log)
     {
@@ -51,8 +52,8 @@ internal sealed class UiRenderer : IDisposable
         {
             if (_picture.BeginRecord(GetScreenWidth(), GetScreenHeight()))
             {
-                _pictureBounds.Reset();
-                DrawItems(items[plan.Start..plan.End], _pictureBounds);
+                _covered.Reset(GetScreenWidth(), GetScreenHeight());
+                DrawItems(items[plan.Start..plan.End], _covered);
                 _picture.EndRecord();
             }
             else
@@ -65,7 +66,7 @@ internal sealed class UiRenderer : IDisposable
         if (plan.UsesCache)
         {
             DrawItems(items[..plan.Start]);
-            _picture.Composite(_pictureBounds.Rect);
+            _picture.Composite(_covered);
             DrawItems(items[plan.End..]);
         }
         else
@@ -85,8 +86,8 @@ internal sealed class UiRenderer : IDisposable
         _font.Dispose();
     }
 
-    /// <param name="covered">When given, grows by the window area each item painted.</param>
-    private void DrawItems(ReadOnlySpan<UiDrawItem> items, PaintBounds? covered = null)
+    /// <param name="covered">When given, takes the window area each item painted.</param>
+    private void DrawItems(ReadOnlySpan<UiDrawItem> items, CoveredRows? covered = null)
     {
         for (var i = 0; i < items.Length; i++)
         {
@@ -98,10 +99,12 @@ internal sealed class UiRenderer : IDisposable
 
             // Painted unturned; the item's turn moves the corners of what it covered.
             var area = _bounds.Rect;
-            covered.Add(ItemRotation.Apply(item, area.Min));
-            covered.Add(ItemRotation.Apply(item, area.Max));
-            covered.Add(ItemRotation.Apply(item, new Vector2(area.X, area.YMax)));
-            covered.Add(ItemRotation.Apply(item, new Vector2(area.XMax, area.Y)));
+            _turned.Reset();
+            _turned.Add(ItemRotation.Apply(item, area.Min));
+            _turned.Add(ItemRotation.Apply(item, area.Max));
+            _turned.Add(ItemRotation.Apply(item, new Vector2(area.X, area.YMax)));
+            _turned.Add(ItemRotation.Apply(item, new Vector2(area.XMax, area.Y)));
+            covered.Add(_turned.Rect);
         }
     }
 }
