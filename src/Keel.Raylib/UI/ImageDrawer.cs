@@ -67,10 +67,13 @@ internal sealed class ImageDrawer(SpritePainter sprites, RadialClip radialClip)
         }
     }
 
+    /// <summary>Something to press is drawn as a button.</summary>
+    public static bool IsPressable(Image image) => image.SceneObject.GetComponent<Selectable>() is not null;
+
     private static SurfaceStyle StyleOf(Image image, RlColor color, UiRect rect)
     {
         if (image.Sprite is not (UiSprite.RoundedRectangle or UiSprite.Circle) || color.A < OPAQUE_ENOUGH) return SurfaceStyle.Flat;
-        if (image.SceneObject.GetComponent<Selectable>() is not null) return SurfaceStyle.Button;
+        if (IsPressable(image)) return SurfaceStyle.Button;
         return MathF.Min(rect.Width, rect.Height) >= MIN_RAISED_SIZE ? SurfaceStyle.Raised : SurfaceStyle.Flat;
     }
 }

@@ -12,8 +12,11 @@ namespace Keel.Raylib.UI;
 /// text. Light text gets a soft drop shadow so it reads over the sea. The runs are drawn as they
 /// are, through one reused UTF-8 buffer, so an unchanged label costs no allocation.
 /// </summary>
-internal sealed unsafe class LabelDrawer(UiFont font, Utf8TextBuffer buffer, SpritePainter sprites)
+internal sealed unsafe class LabelDrawer(UiFont font, Utf8TextBuffer buffer, SpritePainter sprites, PaintBounds bounds)
 {
+    /// <summary>How far a glyph's quad may reach past its line box (the distance field's margin), as a fraction of the size.</summary>
+    private const float GLYPH_REACH = 0.25f;
+
     private const int MAX_LINES = 32;
 
     /// <summary>Icon size as a fraction of the font size.</summary>
@@ -153,7 +156,10 @@ internal sealed unsafe class LabelDrawer(UiFont font, Utf8TextBuffer buffer, Spr
                     if (!first) x += spacing;
                     var text = buffer.Set(segment);
                     font.Draw(text, new Vector2(MathF.Round(x), y), size, color);
-                    x += font.Measure(text, size).X;
+                    var advance = font.Measure(text, size).X;
+                    var reach = size * GLYPH_REACH;
+                    bounds.Add(new UiRect(MathF.Round(x) - reach, y - reach, advance + reach * 2f, size + reach * 2f));
+                    x += advance;
                     first = false;
                 }
 

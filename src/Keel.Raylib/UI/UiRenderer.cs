@@ -1,13 +1,17 @@
+using System.Numerics;
 using Keel.Diagnostics;
 using Keel.Raylib.Text;
 using Keel.UI;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Keel.Raylib.UI;
 
 /// <summary>
 /// Draws the frame's user interface over the 3D scene, item by item in the draw list's order:
-/// images as procedural sprites, labels in the interface font.
+/// images as procedural sprites, labels in the interface font. The run of items that has stayed
+/// the same for a while comes from a cached picture, redrawn only when one of them changes or the
+/// window is resized; the rest is drawn straight onto the window in its place.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -16,18 +20,26 @@ internal sealed class UiRenderer : IDisposable
     private readonly RadialClip _radialClip;
     private readonly ImageDrawer _images;
     private readonly LabelDrawer _labels;
+    private readonly UiDrawHistory _history = new();
+    private readonly UiPicture _picture = new();
+    private readonly PaintBounds _bounds;
+    private readonly PaintBounds _turned = new();
+    private readonly CoveredRows _covered = new();
 
     public UiRenderer(DebugLog log)
     {
         _font = UiFont.Load(FontLocator.Find(), log);
         _radialClip = new RadialClip(log);
-        var sprites = new SpritePainter(new VectorPainter());
+        var painter = new VectorPainter();
+        _bounds = painter.Bounds;
+        var sprites = new SpritePainter(painter);
         _images = new ImageDrawer(sprites, _radialClip);
-        _labels = new LabelDrawer(_font, _text, sprites);
+        _labels = new LabelDrawer(_font, _text, sprites, _bounds);
     }
 
     public void Draw(UiDrawList list)
     {
+        var plan = _history.Plan(list, GetScreenWidth(), GetScreenHeight());
         if (list.Count == 0) return;
 
         // Turned sprites and traced outlines wind either way; nothing in 2D should be culled.
@@ -36,11 +48,30 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.DisableDepthTest();
 
         var items = list.Items;
-        for (var i = 0; i < items.Length; i++)
+        if (plan.Record)
         {
-            ref readonly var item = ref items[i];
-            if (item.Kind == UiDrawKind.Image) _images.Draw(item);
-            else _labels.Draw(item);
+            if (_picture.BeginRecord(GetScreenWidth(), GetScreenHeight()))
+            {
+                _covered.Reset(GetScreenWidth(), GetScreenHeight());
+                DrawItems(items[plan.Start..plan.End], _covered);
+                _picture.EndRecord();
+            }
+            else
+            {
+                _history.Invalidate();
+                plan = UiCachePlan.Direct;
+            }
+        }
+
+        if (plan.UsesCache)
+        {
+            DrawItems(items[..plan.Start]);
+            _picture.Composite(_covered);
+            DrawItems(items[plan.End..]);
+        }
+        else
+        {
+            DrawItems(items);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -49,8 +80,31 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _picture.Dispose();
         _radialClip.Dispose();
         _text.Dispose();
         _font.Dispose();
+    }
+
+    /// <param name="covered">When given, takes the window area each item painted.</param>
+    private void DrawItems(ReadOnlySpan<UiDrawItem> items, CoveredRows? covered = null)
+    {
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            _bounds.Reset();
+            if (item.Kind == UiDrawKind.Image) _images.Draw(item);
+            else _labels.Draw(item);
+            if (covered is null || _bounds.IsEmpty) continue;
+
+            // Painted unturned; the item's turn moves the corners of what it covered.
+            var area = _bounds.Rect;
+            _turned.Reset();
+            _turned.Add(ItemRotation.Apply(item, area.Min));
+            _turned.Add(ItemRotation.Apply(item, area.Max));
+            _turned.Add(ItemRotation.Apply(item, new Vector2(area.X, area.YMax)));
+            _turned.Add(ItemRotation.Apply(item, new Vector2(area.XMax, area.Y)));
+            covered.Add(_turned.Rect);
+        }
     }
 }

@@ -27,6 +27,12 @@ internal sealed partial class VectorPainter
     private Vector2[] _corners = new Vector2[64];
     private int _count;
 
+    /// <summary>The colour the batch holds for the next vertex, while only this painter adds vertices.</summary>
+    private uint? _sentColor;
+
+    /// <summary>Grows with every vertex painted.</summary>
+    public PaintBounds Bounds { get; } = new();
+
     public int Count => _count;
 
     public ReadOnlySpan<Vector2> Points => _points.AsSpan(0, _count);
@@ -63,17 +69,18 @@ internal sealed partial class VectorPainter
             var outer = _points[i] + _normals[i] * half;
             var color = Shade(top, bottom, minY, maxY, inner.Y);
 
+            // Ordered so that vertices of one colour follow each other: a colour is sent only when it changes.
             Vertex(centre, centreColor);
             Vertex(lastInner, lastColor);
             Vertex(inner, color);
 
+            Vertex(inner, color);
             Vertex(lastInner, lastColor);
-            Vertex(lastOuter, Clear(lastColor));
             Vertex(outer, Clear(color));
 
-            Vertex(lastInner, lastColor);
             Vertex(outer, Clear(color));
-            Vertex(inner, color);
+            Vertex(lastOuter, Clear(lastColor));
+            Vertex(lastInner, lastColor);
 
             (lastInner, lastOuter, lastColor) = (inner, outer, color);
         }
@@ -157,21 +164,23 @@ internal sealed partial class VectorPainter
         EndTriangles();
     }
 
-    private static void BeginTriangles(int vertices)
+    private void BeginTriangles(int vertices)
     {
+        // Whatever drew before may have left another colour in the batch's state.
+        _sentColor = null;
         Rlgl.CheckRenderBatchLimit(vertices);
         // The shapes texture is a white texel: vertex colours come through unchanged.
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Triangles);
     }
 
-    private static void EndTriangles()
+    private void EndTriangles()
     {
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor ca, RlColor cb, RlColor cc, RlColor cd)
+    private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor ca, RlColor cb, RlColor cc, RlColor cd)
     {
         Vertex(a, ca);
         Vertex(b, cb);
@@ -181,9 +190,16 @@ internal sealed partial class VectorPainter
         Vertex(d, cd);
     }
 
-    private static void Vertex(Vector2 p, RlColor c)
+    private void Vertex(Vector2 p, RlColor c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Bounds.Add(p);
+        var packed = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+        if (_sentColor != packed)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            _sentColor = packed;
+        }
+
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
