@@ -38,7 +38,7 @@ internal sealed class DrawnText
                 continue;
             }
 
-            var text = run.Text.AsSpan();
+            var text = run.Text.Span;
             if (_charCount + text.Length > _chars.Length) Array.Resize(ref _chars, Math.Max(_chars.Length * 2, _charCount + text.Length));
             text.CopyTo(_chars.AsSpan(_charCount));
             _runs[Count++] = (_charCount, text.Length, TEXT);
