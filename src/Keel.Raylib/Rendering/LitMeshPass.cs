@@ -97,6 +97,7 @@ internal sealed class LitMeshPass : IDisposable
             renderer.GetPlacement(out var world, out var size);
             var centre = world.Translation;
             if (!frustum.MayShow(centre, UNIT_BOUNDS_RADIUS * size)) continue;
+            renderer.MarkDrawn();
 
             // In front of the near plane (it was not skipped) unless it straddles the camera: full detail then.
             var depth = Vector3.Dot(centre - eye, forward);

@@ -11,6 +11,8 @@ public sealed class MeshRenderer : Component
     private float _reach;
     /// <summary>The transform's version the kept placement was read at; −1 before the first read.</summary>
     private int _placementVersion = -1;
+    /// <summary>The frame the drawing last put this on screen; never, until a host that draws says so.</summary>
+    private int _drawnFrame = int.MinValue;
 
     public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Cube;
 
@@ -36,6 +38,16 @@ public sealed class MeshRenderer : Component
         world = _world;
         reach = _reach;
     }
+
+    /// <summary>
+    /// Whether the last drawn frame (this one's or the one before) put this on screen. Work that only
+    /// shapes the look of something off screen can wait until it comes into view; headless, where
+    /// nothing is drawn, this stays false.
+    /// </summary>
+    public bool WasSeen => _drawnFrame >= Scene.Time.FrameCount - 1;
+
+    /// <summary>Said by the drawing for each renderer it puts on screen this frame.</summary>
+    public void MarkDrawn() => _drawnFrame = Scene.Time.FrameCount;
 
     protected override void OnEnable() => Scene.Renderers.Add(this);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keel.Mathematics;
+using Keel.Rendering;
 using Keel.Scenes;
 
 /// <summary>Rocks a boat on the waves: a slow heave, and a pitch and roll of up to 5 degrees out of step.</summary>
@@ -14,6 +15,9 @@ public sealed class BobbingBoat : Component
     /// </summary>
     internal bool _lookOnly;
 
+    /// <summary>For a look-only rocker, the part that shows it: off screen the rocking waits.</summary>
+    internal MeshRenderer? _shown;
+
     private const float TILT_DEGREES = 5f;
     private const float ROLL_RATE = 0.8f;
 
@@ -25,7 +29,7 @@ public sealed class BobbingBoat : Component
 
     protected override void Update()
     {
-        if (_lookOnly && !Scene.IsDrawn) return;
+        if (_lookOnly && (!Scene.IsDrawn || _shown is { WasSeen: false })) return;
         var t = Scene.Time.Time;
         var transform = Transform;
         var position = transform.Position;

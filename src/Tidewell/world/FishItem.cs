@@ -32,6 +32,7 @@ public sealed class FishItem : Component
     }
 
     private FishSpawnPoint _fishSpawnPoint = null!;
+    private FishWiggle? _wiggle;
     private bool _getByBoat;
 
     // True from creation, not only from the first frame: a fish is never takeable before it has grown in.
@@ -100,6 +101,7 @@ public sealed class FishItem : Component
     protected override void Start()
     {
         _sceneData = SceneData.Instance;
+        _wiggle = GetComponent<FishWiggle>();
         _getByBoat = false;
         _spawing = true;
         Grow();
@@ -185,12 +187,16 @@ public sealed class FishItem : Component
         // and its sphere sits on its centre. A headless run, which draws nothing, leaves the turn out,
         // and the fish's transform and collider stay untouched while it turns.
         if (!Scene.IsDrawn) return;
+        // Off screen nobody sees the turn: the fish only takes up its new heading as the turn ends,
+        // so it swims into view facing its way.
+        var seen = _wiggle is null || _wiggle.IsSeen;
+        if (!seen && _counter < 1f) return;
         var toTarget = _target - Transform.Position;
         // Sitting on the target gives no direction to face; keep the heading.
         if (toTarget.LengthSquared() > ARRIVED_DISTANCE * ARRIVED_DISTANCE)
         {
             var look = MathEx.LookRotation(Vector3.Normalize(toTarget), Vector3.UnitY);
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, dt * Constants.SPEED_ROTATION_FISH);
+            Transform.Rotation = seen ? Quaternion.Slerp(Transform.Rotation, look, dt * Constants.SPEED_ROTATION_FISH) : look;
         }
     }
 

@@ -41,7 +41,7 @@ internal static class FishTemplates
             root.AddComponent(new FishItem());
             var body = Empty(scene, root, "Body", new Vector3(0f, -0.05f, 0f));
             BuildFish(scene, body, look, out var tail);
-            root.AddComponent(new FishWiggle { _tail = tail.Transform, _body = body.Transform });
+            root.AddComponent(new FishWiggle { _tail = tail.Transform, _body = body.Transform, _shown = body.GetComponentInChildren<MeshRenderer>() });
             return root;
         });
     }
