@@ -105,4 +105,21 @@ public sealed class MeshRendererTests
         for (var i = 0; i < scene.Renderers.Count; i++) list.Add(scene.Renderers[i]);
         return list;
     }
+
+    [Fact]
+    public void A_renderer_counts_as_seen_in_the_frame_it_was_drawn_and_the_next_only()
+    {
+        var world = new TestWorld();
+        var renderer = world.Spawn("fish").AddComponent<MeshRenderer>();
+        world.Sim.Step();
+        Assert.False(renderer.WasSeen);
+
+        renderer.MarkDrawn();
+        Assert.True(renderer.WasSeen);
+        world.Sim.Step();
+        // Read in the next frame's update, before that frame is drawn.
+        Assert.True(renderer.WasSeen);
+        world.Sim.Step();
+        Assert.False(renderer.WasSeen);
+    }
 }

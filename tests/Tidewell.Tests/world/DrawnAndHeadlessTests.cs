@@ -26,27 +26,39 @@ public class DrawnAndHeadlessTests
         Assert.Equal(headless.Fish, drawn.Fish);
     }
 
-    [Fact]
-    public void Drawn_frames_turn_the_fish_and_sweep_their_tails()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Fish_on_screen_turn_and_sweep_their_tails_and_off_screen_only_take_up_their_heading(bool onScreen)
     {
         var (scene, _, _) = Build();
         // The schools are placed on the first frame.
-        scene.BeginFrame(DT);
-        scene.EndFrame();
+        DrawnFrame(scene, onScreen);
         var fish = LiveFish(scene);
         Assert.NotEmpty(fish);
         var tails = fish.Select(f => f.SceneObject.GetComponent<FishWiggle>()!._tail).ToList();
         var facing = fish.Select(f => f.Transform.Rotation).ToList();
         var sweep = tails.Select(t => t.LocalRotation).ToList();
 
-        for (var i = 0; i < 60 * 8; i++)
+        for (var i = 0; i < 60 * 8; i++) DrawnFrame(scene, onScreen);
+
+        // Off screen a turn still ends facing the new way, so a fish swims into view headed right.
+        Assert.Contains(fish.Select((f, i) => f.Transform.Rotation != facing[i]), turned => turned);
+        var swept = tails.Select((t, i) => t.LocalRotation != sweep[i]).ToList();
+        if (onScreen) Assert.Contains(swept, s => s);
+        else Assert.DoesNotContain(swept, s => s);
+    }
+
+    /// <summary>A frame as the window runs it; the drawing marks what it put on screen, here all or nothing.</summary>
+    private static void DrawnFrame(Scene scene, bool everythingOnScreen)
+    {
+        scene.BeginFrame(DT);
+        if (everythingOnScreen)
         {
-            scene.BeginFrame(DT);
-            scene.EndFrame();
+            for (var i = 0; i < scene.Renderers.Count; i++) scene.Renderers[i].MarkDrawn();
         }
 
-        Assert.Contains(fish.Select((f, i) => f.Transform.Rotation != facing[i]), turned => turned);
-        Assert.Contains(tails.Select((t, i) => t.LocalRotation != sweep[i]), swept => swept);
+        scene.EndFrame();
     }
 
     private static (int Caught, int Money, List<Vector3> Fish) Play(bool drawn)
