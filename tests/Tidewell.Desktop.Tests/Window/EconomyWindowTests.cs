@@ -316,14 +316,5 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     private static string Describe(PngImage picture) =>
         $"{_aheadOfTheBoat.Count(picture, IsGateRed)} gate-red and {_aheadOfTheBoat.Count(picture, IsCardNavy)} card-navy pixels ahead of the boat";
 
-    /// <summary>Keeps a picture beside the tests for a person to look at; returns where.</summary>
-    private string Keep(string picture, string name)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "window-pictures");
-        Directory.CreateDirectory(folder);
-        var kept = Path.Combine(folder, name);
-        if (File.Exists(picture)) File.Copy(picture, kept, overwrite: true);
-        output.WriteLine($"kept {kept}");
-        return kept;
-    }
+    private string Keep(string picture, string name) => KeptPictures.Keep(picture, name, output);
 }

@@ -147,12 +147,5 @@ public class GuideArrowTests(VirtualDisplay display, ITestOutputHelper output)
     /// <summary>The full deck's count is drawn in coral (#FF8A7A) instead of white.</summary>
     private static bool IsDeckFullInk((byte R, byte G, byte B) c) => c.R > 220 && c.G is > 100 and < 175 && c.B is > 90 and < 165;
 
-    private void Keep(string picture, string name)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "window-pictures");
-        Directory.CreateDirectory(folder);
-        var kept = Path.Combine(folder, name);
-        File.Copy(picture, kept, overwrite: true);
-        output.WriteLine($"kept {kept}");
-    }
+    private void Keep(string picture, string name) => KeptPictures.Keep(picture, name, output);
 }

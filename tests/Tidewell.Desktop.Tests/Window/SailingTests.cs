@@ -98,14 +98,7 @@ public class SailingTests(VirtualDisplay display, ITestOutputHelper output)
         Assert.True(money > 0, $"nothing was sold: the saved money is {money?.ToString() ?? "not stored"}");
     }
 
-    private void Keep(string picture, string name)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "window-pictures");
-        Directory.CreateDirectory(folder);
-        var kept = Path.Combine(folder, name);
-        File.Copy(picture, kept, overwrite: true);
-        output.WriteLine($"kept {kept}");
-    }
+    private void Keep(string picture, string name) => KeptPictures.Keep(picture, name, output);
 
     /// <summary>A pull from the stick's start by a given offset in pixels, held, then let go.</summary>
     private static void Pull(RunningGame game, string window, (int X, int Y) by, double holdSeconds) =>

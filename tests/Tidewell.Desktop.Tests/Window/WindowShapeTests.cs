@@ -180,12 +180,5 @@ public class WindowShapeTests(VirtualDisplay display, ITestOutputHelper output)
         }
     }
 
-    private void Keep(string picture, string name)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "window-pictures");
-        Directory.CreateDirectory(folder);
-        var kept = Path.Combine(folder, name);
-        if (File.Exists(picture)) File.Copy(picture, kept, overwrite: true);
-        output.WriteLine($"kept {kept}");
-    }
+    private void Keep(string picture, string name) => KeptPictures.Keep(picture, name, output);
 }

@@ -1,0 +1,18 @@
+using Xunit.Abstractions;
+
+namespace Tidewell.Desktop.Tests.Window.Launching;
+
+/// <summary>Pictures a window test keeps beside the test binaries for a person to look at afterwards.</summary>
+internal static class KeptPictures
+{
+    /// <summary>Copies <paramref name="picture"/> (if it was taken) as <paramref name="name"/>, says where, returns where.</summary>
+    public static string Keep(string picture, string name, ITestOutputHelper output)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "window-pictures");
+        Directory.CreateDirectory(folder);
+        var kept = Path.Combine(folder, name);
+        if (File.Exists(picture)) File.Copy(picture, kept, overwrite: true);
+        output.WriteLine($"kept {kept}");
+        return kept;
+    }
+}
