@@ -2,18 +2,26 @@ namespace Keel.Raylib.Rendering;
 
 /// <summary>
 /// The light network sunlight draws on shallow water, worked out once at start-up as a tiling
-/// square: bright lines along the edges between jittered cells. The sea samples it twice per pixel
-/// instead of searching for the nearest cells itself, which cost more than all the rest of its shading.
+/// square: bright lines along the edges between jittered cells, and fainter lines of a second,
+/// twice as fine network of its own over them. The sea samples it once per pixel instead of
+/// searching for the nearest cells itself, which cost more than all the rest of its shading; both
+/// scales in one square spare it a second sample, its dearest single step on software GL.
 /// </summary>
 internal static class CausticImage
 {
     /// <summary>Cells across the square; the pattern repeats after this many, so it tiles seamlessly.</summary>
     public const int CELLS = 5;
 
+    /// <summary>Cells of the fine network across the same square: a whole multiple, so it tiles too.</summary>
+    public const int FINE_CELLS = CELLS * 2;
+
+    /// <summary>How bright the fine lines are beside the wide ones, which are full white.</summary>
+    public const float FINE_BRIGHTNESS = 0.4f;
+
     /// <summary>Half the width of a line, in cells: soft enough for bilinear filtering to keep it smooth.</summary>
     private const float LINE_WIDTH = 0.07f;
 
-    /// <summary>One byte per pixel, 255 on a line, 0 inside a cell; rows from the top, <paramref name="size"/> square.</summary>
+    /// <summary>One byte per pixel, 255 on a wide line, 0 inside a cell; rows from the top, <paramref name="size"/> square.</summary>
     public static byte[] Build(int size)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 16);
@@ -22,8 +30,12 @@ internal static class CausticImage
         {
             for (var x = 0; x < size; x++)
             {
-                var edge = EdgeDistance((x + 0.5f) / size * CELLS, (y + 0.5f) / size * CELLS);
-                var line = 1f - SmoothStep(0f, LINE_WIDTH, edge);
+                var u = (x + 0.5f) / size;
+                var v = (y + 0.5f) / size;
+                var wide = 1f - SmoothStep(0f, LINE_WIDTH, EdgeDistance(u * CELLS, v * CELLS, CELLS, 0u));
+                // A seed of its own, so the fine network is not the wide one shrunk.
+                var fine = 1f - SmoothStep(0f, LINE_WIDTH, EdgeDistance(u * FINE_CELLS, v * FINE_CELLS, FINE_CELLS, 0x9e3779b9u));
+                var line = MathF.Max(wide, fine * FINE_BRIGHTNESS);
                 pixels[y * size + x] = (byte)MathF.Round(line * 255f);
             }
         }
@@ -32,7 +44,7 @@ internal static class CausticImage
     }
 
     /// <summary>How much nearer the nearest cell's point is than the second nearest's: 0 on an edge.</summary>
-    private static float EdgeDistance(float px, float py)
+    private static float EdgeDistance(float px, float py, int cells, uint seed)
     {
         var cellX = MathF.Floor(px);
         var cellY = MathF.Floor(py);
@@ -42,7 +54,7 @@ internal static class CausticImage
         {
             for (var gx = -1; gx <= 1; gx++)
             {
-                var (ox, oy) = Point((int)cellX + gx, (int)cellY + gy);
+                var (ox, oy) = Point((int)cellX + gx, (int)cellY + gy, cells, seed);
                 var d = MathF.Sqrt(Square(cellX + gx + ox - px) + Square(cellY + gy + oy - py));
                 if (d < nearest)
                 {
@@ -57,11 +69,11 @@ internal static class CausticImage
     }
 
     /// <summary>Where a cell's point sits inside it; wrapped, so the cells past one side are the other side's.</summary>
-    private static (float X, float Y) Point(int x, int y)
+    private static (float X, float Y) Point(int x, int y, int cells, uint seed)
     {
-        x = ((x % CELLS) + CELLS) % CELLS;
-        y = ((y % CELLS) + CELLS) % CELLS;
-        var h = (uint)(x * 73856093) ^ (uint)(y * 19349663);
+        x = ((x % cells) + cells) % cells;
+        y = ((y % cells) + cells) % cells;
+        var h = (uint)(x * 73856093) ^ (uint)(y * 19349663) ^ seed;
         h = (h ^ (h >> 13)) * 0x5bd1e995u;
         h ^= h >> 15;
         var a = (h & 0xffff) / 65535f;

@@ -3,7 +3,7 @@ namespace Keel.Raylib.Rendering;
 /// <summary>
 /// The moving sea. The vertex shader lifts the grid by a few travelling sine waves; the fragment
 /// shader works the same waves out again per pixel, plus finer ripples, for analytic normals that
-/// stay smooth however coarse the grid is. The caustic lines come from a pre-drawn tiling texture. Deep and shallow colours blend by height, the sky shows
+/// stay smooth however coarse the grid is. The caustic lines come from a pre-drawn tiling texture, one sample a pixel. Deep and shallow colours blend by height, the sky shows
 /// at grazing angles, the sun glints, and crests get a little foam.
 /// </summary>
 internal static class SeaShaderSource
@@ -11,12 +11,12 @@ internal static class SeaShaderSource
     // Direction (xy), wavelength and share of the wave height, per wave: the table is Keel's, shared with whatever floats on the sea.
     private static readonly string WAVES = Keel.Rendering.SeaWaves.GlslTable() + """
 
-        // Height above the sea's rest level and its slope (dh/dx, dh/dz), from the first `count` waves.
-        float waves(vec2 p, float t, float height, int count, out vec2 slope)
+        // Height above the sea's rest level and its slope (dh/dx, dh/dz), from waves `first` to `last` - 1.
+        float waves(vec2 p, float t, float height, int first, int last, out vec2 slope)
         {
             float h = 0.0;
             slope = vec2(0.0);
-            for (int i = 0; i < count; i++)
+            for (int i = first; i < last; i++)
             {
                 vec2 d = normalize(WAVE[i].xy);
                 float k = 6.2831853 / WAVE[i].z;
@@ -42,13 +42,19 @@ internal static class SeaShaderSource
         uniform float time;
         uniform float waveHeight;
         out vec3 fragPosition;
+        // Height and slope of the long waves, over the rest level: smooth enough across a cell to be
+        // worked out per corner and blended, where per pixel they were most of the shading's sines.
+        out vec3 longWaves;
         // The grid is coarse: only waves several cells long (GEOMETRY_WAVES) can be carried as
-        // geometry; the pixel shader shades all of them.
+        // geometry; the pixel shader adds the shorter ones.
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec2 slope;
-            world.y += waves(world.xz, time, waveHeight, GEOMETRY_WAVES, slope);
+            float h = waves(world.xz, time, max(waveHeight, 0.001), 0, GEOMETRY_WAVES, slope);
+            longWaves = vec3(h, slope);
+            // A calm sea still shades by the faintest waves: a thousandth of a unit never shows as height.
+            world.y += h;
             fragPosition = world.xyz;
             gl_Position = matProjection * matView * world;
         }
@@ -56,6 +62,7 @@ internal static class SeaShaderSource
 
     public static readonly string FRAGMENT = "#version 330\n" + WAVES + CAUSTICS + LightingShaderChunk.FRAGMENT + """
         in vec3 fragPosition;
+        in vec3 longWaves;
         uniform float time;
         uniform float waveHeight;
         uniform vec3 deepColor;
@@ -77,7 +84,8 @@ internal static class SeaShaderSource
         {
             float height = max(waveHeight, 0.001);
             vec2 slope;
-            float h = waves(fragPosition.xz, time, height, WAVE_COUNT, slope);
+            float h = longWaves.x + waves(fragPosition.xz, time, height, GEOMETRY_WAVES, WAVE_COUNT, slope);
+            slope += longWaves.yz;
             float dist = length(viewPos - fragPosition);
             // Low waves seen from above barely shade; steeper normals make their shape read.
             slope *= 2.5;
@@ -91,7 +99,9 @@ internal static class SeaShaderSource
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 colour = water * (ambient * 0.6 + lightColor * (0.25 + 0.6 * diffuse));
 
-            float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 5.0);
+            float facing = 1.0 - max(dot(n, toEye), 0.0);
+            float facing2 = facing * facing;
+            float fresnel = facing2 * facing2 * facing;
             colour = mix(colour, fogColor, fresnel * 0.5);
 
             vec3 halfway = normalize(toLight + toEye);
@@ -103,17 +113,19 @@ internal static class SeaShaderSource
                 vec2 cellPos = fragPosition.xz * 0.3 + slope * 0.8;
                 // A slow wobble keeps the network from looking like cracked tiles, and moves it.
                 cellPos += 0.3 * sin(cellPos.yx * 1.9 + vec2(time * 0.45, time * 0.35));
-                float wideLines = texture(texture0, (cellPos + vec2(0.11, 0.07) * time) / CAUSTIC_CELLS).r;
-                float fineLines = texture(texture0, (cellPos * 1.9 + 7.3 + vec2(-0.16, 0.12) * time) / CAUSTIC_CELLS).r;
-                float lines = max(wideLines * 0.55, fineLines * 0.22) * near * (0.6 + 0.4 * crest);
+                float lines = texture(texture0, (cellPos + vec2(0.11, 0.07) * time) / CAUSTIC_CELLS).r
+                            * 0.55 * near * (0.6 + 0.4 * crest);
                 colour = mix(colour, shallowColor * 1.2 + 0.15, lines * 0.5);
             }
 
-            // Broken white lines along the highest crests.
-            float streaks = 0.5 + 0.5 * sin(fragPosition.x * 0.9 + fragPosition.z * 0.4 + time * 0.5)
-                                 * sin(fragPosition.z * 1.3 - fragPosition.x * 0.3 - time * 0.4);
-            float foam = smoothstep(0.86, 0.98, crest) * smoothstep(0.3, 0.8, streaks);
-            colour = mix(colour, vec3(0.95, 0.98, 1.0), foam * 0.7);
+            // Broken white lines along the highest crests; below them the streaks would weigh nothing.
+            float crestFoam = smoothstep(0.86, 0.98, crest);
+            if (crestFoam > 0.0)
+            {
+                float streaks = 0.5 + 0.5 * sin(fragPosition.x * 0.9 + fragPosition.z * 0.4 + time * 0.5)
+                                     * sin(fragPosition.z * 1.3 - fragPosition.x * 0.3 - time * 0.4);
+                colour = mix(colour, vec3(0.95, 0.98, 1.0), crestFoam * smoothstep(0.3, 0.8, streaks) * 0.7);
+            }
 
             finalColor = vec4(fogged(colour, dist), 1.0);
         }
