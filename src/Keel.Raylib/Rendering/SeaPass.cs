@@ -17,7 +17,7 @@ internal sealed unsafe class SeaPass : IDisposable
     /// </summary>
     private const float CELL_SIZE = 4f;
     private const int MAX_CELLS = 96;
-    private const int CAUSTIC_PIXELS = 320;
+    private const int CAUSTIC_PIXELS = 512;
 
     private Material _material;
     private Mesh _grid;
@@ -77,9 +77,10 @@ internal sealed unsafe class SeaPass : IDisposable
     }
 
     /// <summary>
-    /// The caustic square on the GPU, repeating, with mipmaps so far water does not shimmer. Each
-    /// sample reads one mip level, not a blend of two: software GL fetches half the texels, which
-    /// takes about a sixth off the sea's pixel cost, and the soft lines hide the step between levels.
+    /// The caustic square on the GPU, repeating, one level, read at the nearest texel: the lines fade
+    /// out within a distance where a texel still covers about a pixel, and they are soft over several
+    /// texels, so neither mipmaps nor blending four texels show. Software GL then reads one texel per
+    /// pixel and works out no level first, which made the sample the dearest step of the sea's shading.
     /// </summary>
     private static Texture2D LoadCaustics()
     {
@@ -98,9 +99,7 @@ internal sealed unsafe class SeaPass : IDisposable
             texture = LoadTextureFromImage(image);
         }
 
-        GenTextureMipmaps(ref texture);
-        // With mipmaps, raylib's bilinear filter reads the nearest level only.
-        SetTextureFilter(texture, TextureFilter.Bilinear);
+        SetTextureFilter(texture, TextureFilter.Point);
         SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }

@@ -45,6 +45,10 @@ internal static class SeaShaderSource
         // Height and slope of the long waves, over the rest level: smooth enough across a cell to be
         // worked out per corner and blended, where per pixel they were most of the shading's sines.
         out vec3 longWaves;
+        // By distance from the eye, which barely bends across a cell: fog, the caustics' and the ripples' share.
+        out vec3 fades;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
         // The grid is coarse: only waves several cells long (GEOMETRY_WAVES) can be carried as
         // geometry; the pixel shader adds the shorter ones.
         void main()
@@ -56,6 +60,8 @@ internal static class SeaShaderSource
             // A calm sea still shades by the faintest waves: a thousandth of a unit never shows as height.
             world.y += h;
             fragPosition = world.xyz;
+            float dist = length(viewPos - world.xyz);
+            fades = vec3(smoothstep(fogRange.x, fogRange.y, dist), 1.0 - smoothstep(25.0, 70.0, dist), 1.0 - smoothstep(15.0, 60.0, dist));
             gl_Position = matProjection * matView * world;
         }
         """;
@@ -63,6 +69,7 @@ internal static class SeaShaderSource
     public static readonly string FRAGMENT = "#version 330\n" + WAVES + CAUSTICS + LightingShaderChunk.FRAGMENT + """
         in vec3 fragPosition;
         in vec3 longWaves;
+        in vec3 fades;
         uniform float time;
         uniform float waveHeight;
         uniform vec3 deepColor;
@@ -86,10 +93,9 @@ internal static class SeaShaderSource
             vec2 slope;
             float h = longWaves.x + waves(fragPosition.xz, time, height, GEOMETRY_WAVES, WAVE_COUNT, slope);
             slope += longWaves.yz;
-            float dist = length(viewPos - fragPosition);
             // Low waves seen from above barely shade; steeper normals make their shape read.
             slope *= 2.5;
-            slope += ripples(fragPosition.xz, time) * (1.0 - smoothstep(15.0, 60.0, dist));
+            slope += ripples(fragPosition.xz, time) * fades.z;
             vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
             vec3 toLight = normalize(-lightDir);
             vec3 toEye = normalize(viewPos - fragPosition);
@@ -105,9 +111,13 @@ internal static class SeaShaderSource
             colour = mix(colour, fogColor, fresnel * 0.5);
 
             vec3 halfway = normalize(toLight + toEye);
-            colour += lightColor * pow(max(dot(n, halfway), 0.0), 200.0) * 1.2;
+            // The glint's power of 200 as seven squarings and two products: no log and exp per pixel.
+            float g = max(dot(n, halfway), 0.0);
+            float g8 = g * g; g8 *= g8; g8 *= g8;
+            float g64 = g8 * g8; g64 *= g64; g64 *= g64;
+            colour += lightColor * (g64 * g64 * g64 * g8) * 1.2;
 
-            float near = 1.0 - smoothstep(25.0, 70.0, dist);
+            float near = fades.y;
             if (near > 0.0)
             {
                 vec2 cellPos = fragPosition.xz * 0.3 + slope * 0.8;
@@ -127,7 +137,7 @@ internal static class SeaShaderSource
                 colour = mix(colour, vec3(0.95, 0.98, 1.0), crestFoam * smoothstep(0.3, 0.8, streaks) * 0.7);
             }
 
-            finalColor = vec4(fogged(colour, dist), 1.0);
+            finalColor = vec4(mix(softClip(colour), fogColor, fades.x), 1.0);
         }
         """;
 }
