@@ -13,8 +13,12 @@ namespace Keel.Raylib.Rendering;
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {
-    /// <summary>The most pixels the 3D scene is drawn with unless a scale is asked for: 720 × 1280.</summary>
-    public const int MAX_SCENE_PIXELS = 720 * 1280;
+    /// <summary>
+    /// The most pixels the 3D scene is drawn with unless a scale is asked for: 600 × 1066, a phone's
+    /// shape 600 wide. On software GL a 1080 × 1920 window then keeps a frame within 60 per second,
+    /// and the scene stretched from it reads the same (the interface is drawn at full size anyway).
+    /// </summary>
+    public const int MAX_SCENE_PIXELS = 600 * 1066;
 
     public const float MIN_SCALE = 0.25f;
 

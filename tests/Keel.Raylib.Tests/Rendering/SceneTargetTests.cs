@@ -6,9 +6,10 @@ public class SceneTargetTests
 {
     [Theory]
     [InlineData(540, 960, 1f)]
-    [InlineData(720, 1280, 1f)]
-    [InlineData(1080, 1920, 0.6667f)]
-    [InlineData(2160, 3840, 0.3333f)]
+    [InlineData(600, 1066, 1f)]
+    [InlineData(720, 1280, 0.8331f)]
+    [InlineData(1080, 1920, 0.5554f)]
+    [InlineData(2160, 3840, 0.2777f)]
     [InlineData(8000, 8000, SceneTarget.MIN_SCALE)]
     public void A_window_past_the_pixel_budget_draws_its_scene_smaller(int width, int height, float expected)
     {
