@@ -59,8 +59,19 @@ public class EndPageFlowTests(VirtualDisplay display)
         game.WaitForScreenshot(sweep[^1], _limit);
         game.Click(window, _claimButton);
         game.WaitForScreenshot(frozen, _limit);
-        // The coins fly for about two seconds before the page pays and loads the next level.
-        Thread.Sleep(3000);
+        // The claim's coins fly up the middle through the arrow's band, so an arrow that stopped over
+        // the middle sector can be hidden in any one picture: more are taken while the coins fly (for
+        // about two seconds, before the page pays and loads the next level).
+        var afterClaim = new List<string> { frozen };
+        var flying = DateTime.UtcNow + TimeSpan.FromSeconds(3);
+        for (var i = 0; DateTime.UtcNow < flying; i++)
+        {
+            var picture = folder.File($"claimed{i}.png");
+            game.Capture(window, picture);
+            afterClaim.Add(picture);
+            Thread.Sleep(100);
+        }
+
         var run = game.CloseWithEscape(window, _limit);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
 
@@ -80,11 +91,22 @@ public class EndPageFlowTests(VirtualDisplay display)
 
         Assert.True(moved, $"the arrow did not stand over two sectors with two claim texts (arrow at {string.Join(", ", arrows)})");
 
-        var stop = ArrowX(PngImage.Read(frozen));
-        Assert.True(stop is not null, "no arrow in the picture after the claim");
-        var expected = SAVED_MONEY + Multiplier(stop!.Value) * SAVED_MONEY;
+        var stops = afterClaim.Where(File.Exists).Select(PngImage.Read).Where(ShowsThePage).Select(ArrowX).OfType<double>().ToArray();
+        Assert.True(stops.Length > 0, $"no arrow in any of the {afterClaim.Count} pictures after the claim");
+        // Frozen: it shows in one place (a coin over part of it moves what is seen of it a little;
+        // the sweep would have carried it a third of a sector between two pictures).
+        Assert.True(stops.Max() - stops.Min() <= SECTOR_WIDTH / 4, $"the arrow moved after the claim (at {string.Join(", ", stops)})");
+        var stop = stops[0];
+        var expected = SAVED_MONEY + Multiplier(stop) * SAVED_MONEY;
         Assert.Equal(expected, SavedPrefs.Read(database, "Score"));
         Assert.Equal(1L, SavedPrefs.Read(database, "Level"));
+    }
+
+    /// <summary>The page's light card behind both ends of the arrow's band: once the next level is loaded the band is sea.</summary>
+    private static bool ShowsThePage(PngImage image)
+    {
+        static bool Light((byte R, byte G, byte B) c) => c.R + c.G + c.B > 600;
+        return Light(image.Pixel(_arrowBand.X, _arrowBand.Y)) && Light(image.Pixel(_arrowBand.X + _arrowBand.Width - 1, _arrowBand.Y + _arrowBand.Height - 1));
     }
 
     /// <summary>The middle of the dark arrow's columns in the band above the sectors.</summary>

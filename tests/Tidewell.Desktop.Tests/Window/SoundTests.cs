@@ -14,8 +14,10 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
     /// <summary>About -40 dBFS: far above the exact zeros an idle null sink records.</summary>
     private const float LOUD = 0.01f;
 
-    /// <summary>The win clip opens on C5; the loss clip on G4 (392 Hz) would fall outside.</summary>
+    /// <summary>The win clip opens on C5 and ends on C6; the loss clip holds G4 and E flat 4 instead.</summary>
     private const double WIN_FIRST_NOTE_HZ = 523.25;
+    private const double WIN_LAST_NOTE_HZ = 1046.50;
+    private const double LOSS_FIRST_NOTE_HZ = 392.00;
 
     private static readonly TimeSpan _windowLimit = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan _soundLimit = TimeSpan.FromSeconds(15);
@@ -43,13 +45,17 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
 
         var recording = WavFile.Read(wav);
         var (peak, rms) = Level(recording);
-        var onset = FirstLoudFrame(recording);
-        var pitch = onset is { } start ? Pitch(recording, start) : 0;
+        // The clip's notes overlap a tenth of a second apart, and a loaded machine can start the
+        // recording's sound a little late: the notes are told by their power over the whole recording.
+        var (first, last, loss, quiet) = (Power(recording, WIN_FIRST_NOTE_HZ), Power(recording, WIN_LAST_NOTE_HZ),
+            Power(recording, LOSS_FIRST_NOTE_HZ), Power(recording, QUIET_HZ));
         output.WriteLine($"recorded {(double)recording.Frames / recording.SampleRate:F2} s at {recording.SampleRate} Hz, {recording.Channels} channels: " +
-            $"peak {peak:F3}, RMS {rms:F4}, first note {pitch:F0} Hz");
+            $"peak {peak:F3}, RMS {rms:F4}; power at {WIN_FIRST_NOTE_HZ} Hz {first:E2}, at {WIN_LAST_NOTE_HZ} Hz {last:E2}, " +
+            $"at {LOSS_FIRST_NOTE_HZ} Hz {loss:E2}, at {QUIET_HZ} Hz {quiet:E2}");
         Assert.True(peak >= 0.05f, $"the recording is (nearly) silent: peak {peak:F4}");
         Assert.True(rms >= 0.005, $"the recording is too quiet: RMS {rms:F5}");
-        Assert.InRange(pitch, WIN_FIRST_NOTE_HZ * 0.85, WIN_FIRST_NOTE_HZ * 1.15);
+        Assert.True(first > quiet * 20 && last > quiet * 20, $"the win clip's notes are not heard: {first:E2} and {last:E2} against {quiet:E2}");
+        Assert.True(first > loss * 5, $"the loss clip's note is as loud as the win clip's: {loss:E2} against {first:E2}");
     }
 
     [Theory]
@@ -239,16 +245,6 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
         return (peak, recording.Samples.Length == 0 ? 0 : Math.Sqrt(sumOfSquares / recording.Samples.Length));
     }
 
-    private static int? FirstLoudFrame(WavFile recording)
-    {
-        for (var frame = 0; frame < recording.Frames; frame++)
-        {
-            if (IsLoud(recording, frame)) return frame;
-        }
-
-        return null;
-    }
-
     private static int? LastLoudFrame(WavFile recording)
     {
         for (var frame = recording.Frames - 1; frame >= 0; frame--)
@@ -267,23 +263,5 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
         }
 
         return false;
-    }
-
-    /// <summary>
-    /// The first note's frequency from zero crossings, before the second note joins at 100 ms. The
-    /// synth's overtones are too weak to add crossings of their own.
-    /// </summary>
-    private static double Pitch(WavFile recording, int onset)
-    {
-        var from = onset + recording.SampleRate * 5 / 1000;
-        var length = recording.SampleRate * 80 / 1000;
-        if (from + length > recording.Frames) return 0;
-        var crossings = 0;
-        for (var frame = from + 1; frame < from + length; frame++)
-        {
-            if (recording.Sample(frame - 1, 0) < 0 != recording.Sample(frame, 0) < 0) crossings++;
-        }
-
-        return crossings / 2.0 / (length / (double)recording.SampleRate);
     }
 }
