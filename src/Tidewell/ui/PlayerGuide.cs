@@ -31,6 +31,9 @@ public sealed class PlayerGuide : Component
     internal GameIsFinishedEvent _gameIsFinishedEvent = null!;
     internal SceneObject _hint = null!;
     internal TextLabel _deckText = null!;
+    internal SceneObject? _deckPlate;
+    /// <summary>The money label: the deck's count stands under it and goes when a page hides the HUD.</summary>
+    internal SceneObject? _shownWith;
     internal RectTransform _arrow = null!;
     internal Canvas _canvas = null!;
     internal Vector3 _repairDockAt;
@@ -95,6 +98,12 @@ public sealed class PlayerGuide : Component
         _onDeck = onDeck;
         var hint = _isPlaying && !_guideDone;
         if (_hint.ActiveSelf != hint) _hint.SetActive(hint);
+
+        if (_deckPlate is not null)
+        {
+            var withMoney = _shownWith is null || _shownWith.ActiveInHierarchy;
+            if (_deckPlate.ActiveSelf != withMoney) _deckPlate.SetActive(withMoney);
+        }
 
         // The deck's capacity is its columns of ten; a hand-edited count is clamped as the deck does.
         var capacity = Math.Clamp(_sceneData.BoatPlayerData.CountStacks, 1, Constants.MAX_COUNT_STACKS_BOAT3) * Constants.COUNT_FISHES_IN_STACK;

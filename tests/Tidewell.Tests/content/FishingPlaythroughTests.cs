@@ -142,6 +142,28 @@ public sealed class FishingPlaythroughTests
     }
 
     [Fact]
+    public void The_deck_count_stands_with_the_money_and_leaves_with_it_when_the_end_page_opens()
+    {
+        _prefs.SetInt(PlayerGuide.GUIDE_DONE_KEY, 1);
+        var scene = new Scene(new SceneOptions { Prefs = _prefs, Seed = 11 });
+        var assets = GameContent.Build(scene, out _);
+        var deckPlate = scene.Find("Deck Plate")!;
+        var money = scene.Find("Money")!;
+        var sim = new Simulation(scene);
+        sim.Run(0.5f);
+        TapOverlay(scene, sim);
+        sim.Run(1f);
+        Assert.True(money.ActiveInHierarchy);
+        Assert.True(deckPlate.ActiveInHierarchy);
+
+        assets.GameIsFinished.Raise(true);
+        sim.Run(0.5f);
+
+        Assert.False(money.ActiveInHierarchy);
+        Assert.False(deckPlate.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Holding_an_arrow_key_under_the_start_overlay_moves_nothing_and_earns_nothing()
     {
         var scene = new Scene(new SceneOptions { Prefs = _prefs, Seed = 11 });

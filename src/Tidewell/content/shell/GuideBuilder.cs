@@ -13,7 +13,8 @@ internal static class GuideBuilder
 {
     public const string HINT_TEXT = "Drag or W A S D to steer\nSail over fish to catch them\nSail into the port to sell";
 
-    public static SceneObject Build(Scene scene, GameAssets assets)
+    /// <param name="money">The HUD's money label: the deck's count shows while it does.</param>
+    public static SceneObject Build(Scene scene, GameAssets assets, RectTransform? money = null)
     {
         var canvasObject = Canvas(scene, "Guide Canvas", 9);
         var canvas = canvasObject.GetComponent<Keel.UI.Canvas>()!;
@@ -34,6 +35,8 @@ internal static class GuideBuilder
             _gameIsFinishedEvent = assets.GameIsFinished,
             _hint = hint,
             _deckText = deck,
+            _deckPlate = deckPlate,
+            _shownWith = money?.SceneObject,
             _arrow = arrow.SceneObject.GetComponent<RectTransform>()!,
             _canvas = canvas,
             _repairDockAt = Tidewell.Content.World.WorldTuning.RepairDockPosition,
