@@ -115,12 +115,8 @@ public sealed class FishingPlaythroughTests
     {
         _prefs.SetInt(PlayerGuide.GUIDE_DONE_KEY, 1);
         _prefs.SetInt("Score", UpgradeCatalogue.Player().Min(u => u.startPrice) - 1);
-        var scene = new Scene(new SceneOptions { Prefs = _prefs, Seed = 11 });
-        GameContent.Build(scene, out _);
+        var (scene, _, sim) = StartPlaying();
         var guide = scene.Find("Guide Canvas")!.GetComponent<PlayerGuide>()!;
-        var sim = new Simulation(scene);
-        sim.Run(0.5f);
-        TapOverlay(scene, sim);
         sim.Run(1f);
 
         Assert.False(guide.IsArrowShown);
@@ -130,12 +126,8 @@ public sealed class FishingPlaythroughTests
     public void A_player_who_has_sold_before_sees_no_hint()
     {
         _prefs.SetInt(PlayerGuide.GUIDE_DONE_KEY, 1);
-        var scene = new Scene(new SceneOptions { Prefs = _prefs, Seed = 11 });
-        GameContent.Build(scene, out _);
+        var (scene, _, sim) = StartPlaying();
         var guide = scene.Find("Guide Canvas")!.GetComponent<PlayerGuide>()!;
-        var sim = new Simulation(scene);
-        sim.Run(0.5f);
-        TapOverlay(scene, sim);
         sim.Run(2f);
 
         Assert.False(guide.IsHintShown);
@@ -145,13 +137,9 @@ public sealed class FishingPlaythroughTests
     public void The_deck_count_stands_with_the_money_and_leaves_with_it_when_the_end_page_opens()
     {
         _prefs.SetInt(PlayerGuide.GUIDE_DONE_KEY, 1);
-        var scene = new Scene(new SceneOptions { Prefs = _prefs, Seed = 11 });
-        var assets = GameContent.Build(scene, out _);
+        var (scene, assets, sim) = StartPlaying();
         var deckPlate = scene.Find("Deck Plate")!;
         var money = scene.Find("Money")!;
-        var sim = new Simulation(scene);
-        sim.Run(0.5f);
-        TapOverlay(scene, sim);
         sim.Run(1f);
         Assert.True(money.ActiveInHierarchy);
         Assert.True(deckPlate.ActiveInHierarchy);
@@ -257,6 +245,17 @@ public sealed class FishingPlaythroughTests
     }
 
     private static void Release(Simulation sim) => sim.Step(input => input.SetPointer(ThumbRest, false));
+
+    /// <summary>The shipped game on this test's store, its start overlay tapped away after half a second.</summary>
+    private (Scene Scene, GameAssets Assets, Simulation Sim) StartPlaying()
+    {
+        var scene = new Scene(new SceneOptions { Prefs = _prefs, Seed = 11 });
+        var assets = GameContent.Build(scene, out _);
+        var sim = new Simulation(scene);
+        sim.Run(0.5f);
+        TapOverlay(scene, sim);
+        return (scene, assets, sim);
+    }
 
     private static void TapOverlay(Scene scene, Simulation sim)
     {
