@@ -8,7 +8,7 @@ namespace Keel.Raylib.Audio;
 /// One clip uploaded once, with a few aliases of it so that quick repeats (coins, splashes)
 /// overlap instead of cutting each other off.
 /// </summary>
-internal sealed unsafe class ClipVoices : IDisposable
+internal sealed class ClipVoices : IDisposable
 {
     private const int VOICES = 4;
 
@@ -17,19 +17,7 @@ internal sealed unsafe class ClipVoices : IDisposable
 
     public ClipVoices(AudioClip clip)
     {
-        fixed (short* samples = clip.Samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.Samples.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = samples,
-            };
-            // Raylib copies the samples, so the pin only has to last this call.
-            _voices[0] = LoadSoundFromWave(wave);
-        }
+        _voices[0] = ClipUpload.Load(clip);
 
         for (var i = 1; i < VOICES; i++) _voices[i] = LoadSoundAlias(_voices[0]);
     }

@@ -8,25 +8,14 @@ namespace Keel.Raylib.Audio;
 /// One clip kept playing round and round: restarted the frame after it ends (a frame's gap, which
 /// the loops' soft edges hide), stopped while its volume is 0.
 /// </summary>
-internal sealed unsafe class LoopVoice : IDisposable
+internal sealed class LoopVoice : IDisposable
 {
     private readonly Sound _sound;
     private float _volume = -1f;
 
     public LoopVoice(AudioClip clip)
     {
-        fixed (short* samples = clip.Samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.Samples.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = samples,
-            };
-            _sound = LoadSoundFromWave(wave);
-        }
+        _sound = ClipUpload.Load(clip);
     }
 
     public void Keep(float volume)
