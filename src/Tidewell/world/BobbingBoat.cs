@@ -10,13 +10,11 @@ public sealed class BobbingBoat : Component
     public float offset = -0.15f;
 
     /// <summary>
-    /// Nothing hangs on this object but its look (a mine's ball and spikes), so a headless run, which
-    /// draws nothing, leaves the rocking out. A boat's mount is not: the deck's anchors ride on it.
+    /// Set when nothing hangs on this object but its look (a mine's ball and spikes): the part that
+    /// shows it. The rocking then waits while that part is off screen, and headless, where nothing is
+    /// drawn, it never runs. A boat's mount has none: the deck's anchors ride on it.
     /// </summary>
-    internal bool _lookOnly;
-
-    /// <summary>For a look-only rocker, the part that shows it: off screen the rocking waits.</summary>
-    internal MeshRenderer? _shown;
+    internal MeshRenderer? _lookOnlyPart;
 
     private const float TILT_DEGREES = 5f;
     private const float ROLL_RATE = 0.8f;
@@ -29,7 +27,7 @@ public sealed class BobbingBoat : Component
 
     protected override void Update()
     {
-        if (_lookOnly && (!Scene.IsDrawn || _shown is { WasSeen: false })) return;
+        if (_lookOnlyPart is { WasSeen: false }) return;
         var t = Scene.Time.Time;
         var transform = Transform;
         var position = transform.Position;

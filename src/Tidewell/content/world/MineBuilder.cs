@@ -35,10 +35,10 @@ internal static class MineBuilder
 
         var body = Empty(scene, root, "Mine Body", Vector3.Zero);
         // Out of step with each other: a field of mines that heave together looks mechanical.
-        var bobbing = body.AddComponent(new BobbingBoat { amplitude = 0.08f + 0.02f * (index % 3), offset = 0.2f, _lookOnly = true });
+        var bobbing = body.AddComponent(new BobbingBoat { amplitude = 0.08f + 0.02f * (index % 3), offset = 0.2f });
         var ball = Part(scene, body, "Ball", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(BALL_SIZE), "#2B2D42");
         Part(scene, body, "Band", PrimitiveMesh.Torus, Vector3.Zero, new Vector3(BALL_SIZE * 1.02f, 0.6f, BALL_SIZE * 1.02f), "#8D99AE");
-        bobbing._shown = ball.GetComponent<MeshRenderer>();
+        bobbing._lookOnlyPart = ball.GetComponent<MeshRenderer>();
         for (var i = 0; i < SpikeDirections.Length; i++) Spike(scene, body, i, Vector3.Normalize(SpikeDirections[i]));
         var lamp = Part(scene, body, "Lamp", PrimitiveMesh.Sphere, new Vector3(0.35f, BALL_SIZE * 0.48f, 0.2f), new Vector3(0.22f), "#7A1C1C");
         lamp.AddComponent(new ParticleSystem
