@@ -21,11 +21,13 @@ fi
 
 needed=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libxext6)
 missing=()
-for package in "${needed[@]}"; do
-  if ! dpkg-query -W -f='${Status}' "$package" 2>/dev/null | grep -q 'install ok installed'; then
-    missing+=("$package")
-  fi
-done
+if command -v dpkg-query >/dev/null; then
+  # One query for all of them: a start is not kept waiting by nine.
+  installed=" $(dpkg-query -W -f='${Package}:${Status} ' "${needed[@]}" 2>/dev/null | grep -oE '[^ :]+:install ok installed' | sed 's/:.*//' | tr '\n' ' ') "
+  for package in "${needed[@]}"; do
+    [[ "$installed" == *" $package "* ]] || missing+=("$package")
+  done
+fi
 if ((${#missing[@]})) && command -v apt-get >/dev/null; then
   if [[ $(id -u) -eq 0 ]]; then
     export DEBIAN_FRONTEND=noninteractive
@@ -39,17 +41,27 @@ fi
 
 
 # Build only when a source, project or content file is newer than the last build: a start with
-# nothing changed skips the build's ~3 s of up-to-date checks.
-game=src/Tidewell.Desktop/bin/Release/net10.0/Tidewell.Desktop.dll
+# nothing changed skips the build's ~3 s of up-to-date checks. The game is published precompiled
+# for this machine (ReadyToRun), so it starts and plays its first seconds on compiled code; where
+# the precompiler cannot be had, a plain build runs the same game.
+played=src/Tidewell.Desktop/bin/Release/play
 stamp=src/Tidewell.Desktop/bin/Release/.run-game-built
+game=$played/Tidewell.Desktop.dll
 if [[ ! -f "$game" || ! -f "$stamp" ]] \
   || [[ -n $(find src Directory.Build.props \( -path '*/bin' -o -path '*/obj' \) -prune -o -type f -newer "$stamp" -print -quit) ]]; then
   build_log=$(mktemp)
   started=$(mktemp)
-  if ! dotnet build src/Tidewell.Desktop/Tidewell.Desktop.csproj -c Release -nologo >"$build_log" 2>&1; then
-    cat "$build_log" >&2
-    rm -f "$build_log" "$started"
-    exit 1
+  rm -f "$stamp"
+  if ! dotnet publish src/Tidewell.Desktop/Tidewell.Desktop.csproj -c Release --use-current-runtime \
+      -p:PublishReadyToRun=true -o "$played" -nologo >"$build_log" 2>&1; then
+    echo "run-game: no precompiled build here, building the plain one (slower first frames)" >&2
+    rm -rf "$played"
+    mkdir -p "$played"
+    if ! dotnet build src/Tidewell.Desktop/Tidewell.Desktop.csproj -c Release -o "$played" -nologo >"$build_log" 2>&1; then
+      cat "$build_log" >&2
+      rm -f "$build_log" "$started"
+      exit 1
+    fi
   fi
   # Stamped with the time the build began, so a file saved during the build still counts as new.
   mv "$started" "$stamp"

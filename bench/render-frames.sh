@@ -10,6 +10,7 @@
 # GAME=path/to/Tidewell.Desktop.dll runs that build instead of building this tree.
 # STATE=heavy starts from the heaviest save instead (every area bought, five bots, the biggest boat,
 # every upgrade) and clicks the start overlay away, so the frames are frames of play.
+# SIZES="540x960" measures only the sizes named (default "1080x1920 540x960").
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -59,7 +60,7 @@ click_start() {
   xdotool mousemove --window "$window" 100 300 mousedown 1 sleep 0.1 mouseup 1 >/dev/null 2>&1 || true
 }
 
-for size in 1080x1920 540x960; do
+for size in ${SIZES:-1080x1920 540x960}; do
   rm -rf "${save:?}"/*
   echo "== $size${STATE:+ ($STATE)}"
   clicker=""
