@@ -16,6 +16,12 @@ public sealed class InputSnapshot
 
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>
+    /// A pointer has been placed at least once. A headless run that never moves one has nothing
+    /// under it, and its interface is not searched every frame for what lies at (0, 0).
+    /// </summary>
+    public bool HasPointer { get; private set; }
+
     /// <summary>The primary button or touch is down.</summary>
     public bool PointerHeld { get; private set; }
 
@@ -57,6 +63,7 @@ public sealed class InputSnapshot
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;
+        HasPointer = true;
         if (held && !PointerHeld) PointerPressed = true;
         if (!held && PointerHeld) PointerReleased = true;
         PointerHeld = held;

@@ -66,7 +66,9 @@ public sealed partial class UiEventSystem
         _lastPosition = position;
         _hasLastPosition = true;
 
-        var hit = Raycast(position, out _hoveredCanvas);
+        Graphic? hit = null;
+        _hoveredCanvas = null;
+        if (input.HasPointer) hit = Raycast(position, out _hoveredCanvas);
         Hovered = hit;
         IsPointerOverUi = hit is not null;
         HoveredSelectable = FindSelectable(hit);

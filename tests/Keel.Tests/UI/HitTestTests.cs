@@ -45,6 +45,21 @@ public sealed class HitTestTests
     }
 
     [Fact]
+    public void Before_any_pointer_is_placed_nothing_is_under_it_not_even_where_a_backdrop_covers_the_window()
+    {
+        var ui = new UiFixture();
+        ui.ImageElement("Backdrop", ui.CanvasObject, 540, 960, 4000, 4000);
+
+        ui.Ui.Dispatch(new Keel.Input.InputSnapshot());
+        Assert.Null(ui.Ui.Hovered);
+        Assert.False(ui.Ui.IsPointerOverUi);
+
+        ui.PointerAt(Vector2.Zero, held: false);
+        Assert.Equal("Backdrop", ui.Ui.Hovered?.SceneObject.Name);
+        Assert.True(ui.Ui.IsPointerOverUi);
+    }
+
+    [Fact]
     public void Pointer_over_ui_and_press_taken_follow_what_the_press_landed_on()
     {
         var ui = new UiFixture();
