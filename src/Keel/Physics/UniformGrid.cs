@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Keel.Physics;
 
@@ -210,8 +211,10 @@ internal sealed class UniformGrid
     private static long CountCells(CellKey min, CellKey max) =>
         (long)(max.X - min.X + 1) * (max.Y - min.Y + 1) * (max.Z - min.Z + 1);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private CellKey Cell(Vector3 p) => new(Index(p.X), Index(p.Y), Index(p.Z));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Index(float v)
     {
         var scaled = v * _inverse;

@@ -5,6 +5,9 @@ public sealed partial class Scene
 {
     private double _fixedAccumulator;
 
+    // The component a tick pass is calling, for the log line when it throws.
+    private Component? _ticking;
+
     /// <summary>Number of physics steps the last frame ran.</summary>
     public int LastFrameFixedSteps { get; private set; }
 
@@ -85,10 +88,65 @@ public sealed partial class Scene
     {
         // Ones that join during the pass wait for the next one.
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var next = 0;
+        if (!CatchExceptions)
         {
-            var c = list[i];
-            if (c is not null) Call(c, kind);
+            Tick(list, kind, ref next, count);
+            return;
+        }
+
+        // One guarded pass rather than a guard per call: a failure is logged and the pass goes on
+        // after the one that threw.
+        while (next < count)
+        {
+            try
+            {
+                Tick(list, kind, ref next, count);
+            }
+            catch (Exception e)
+            {
+                LogFailure(_ticking!, kind, e);
+                next++;
+            }
+        }
+    }
+
+    // The pass's own loop per kind: each component's callback is one virtual call, with no switch
+    // or guard of its own in between. `next` is where a failure stopped it.
+    private void Tick(TickList list, CallbackKind kind, ref int next, int count)
+    {
+        switch (kind)
+        {
+            case CallbackKind.Update:
+                for (; next < count; next++)
+                {
+                    var c = list[next];
+                    if (c is null) continue;
+                    _ticking = c;
+                    c.InvokeUpdate();
+                }
+
+                break;
+            case CallbackKind.LateUpdate:
+                for (; next < count; next++)
+                {
+                    var c = list[next];
+                    if (c is null) continue;
+                    _ticking = c;
+                    c.InvokeLateUpdate();
+                }
+
+                break;
+            default:
+                for (; next < count; next++)
+                {
+                    var c = list[next];
+                    if (c is null) continue;
+                    _ticking = c;
+                    Dispatch(c, kind);
+                }
+
+                break;
         }
     }
 }

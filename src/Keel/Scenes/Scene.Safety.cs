@@ -4,7 +4,7 @@ using Keel.Timing;
 
 namespace Keel.Scenes;
 
-// One place that calls into game code, so a failing callback is either reported to the test
+// Calls into game code (here and in the tick passes of Scene.Frame), so a failing callback is either reported to the test
 // (CatchExceptions off) or logged while the game goes on (CatchExceptions on).
 public sealed partial class Scene
 {
@@ -22,9 +22,12 @@ public sealed partial class Scene
         }
         catch (Exception e)
         {
-            Log.LogError($"{kind} of {c.GetType().Name} on '{c.SceneObject.Name}' failed: {e}");
+            LogFailure(c, kind, e);
         }
     }
+
+    private void LogFailure(Component c, CallbackKind kind, Exception e) =>
+        Log.LogError($"{kind} of {c.GetType().Name} on '{c.SceneObject.Name}' failed: {e}");
 
     /// <summary>A trigger callback under the same policy as <see cref="Call"/>.</summary>
     internal void CallTrigger(Component c, CallbackKind kind, Collider other)

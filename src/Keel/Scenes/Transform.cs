@@ -13,6 +13,10 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // The local matrix's turned and scaled rows, and the turn and scale they were made from.
+    private Matrix4x4 _basis = Matrix4x4.Identity;
+    private Quaternion _basisRotation = Quaternion.Identity;
+    private Vector3 _basisScale = Vector3.One;
 
     private bool _dirty = true;
     private bool _inverseStale = true;
@@ -210,17 +214,27 @@ public sealed class Transform
     private void Refresh()
     {
         if (!_dirty) return;
-        // Scale times rotation times translation, written out: each rotation row scaled, the translation below.
-        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
-        local.M11 *= _localScale.X;
-        local.M12 *= _localScale.X;
-        local.M13 *= _localScale.X;
-        local.M21 *= _localScale.Y;
-        local.M22 *= _localScale.Y;
-        local.M23 *= _localScale.Y;
-        local.M31 *= _localScale.Z;
-        local.M32 *= _localScale.Z;
-        local.M33 *= _localScale.Z;
+        // Scale times rotation times translation, written out: each rotation row scaled, the translation
+        // below. Most refreshes follow a move alone (a swimming fish), so the turned and scaled rows
+        // are kept and only worked out again when the turn or the scale differs from theirs.
+        if (_basisRotation != _localRotation || _basisScale != _localScale)
+        {
+            var basis = Matrix4x4.CreateFromQuaternion(_localRotation);
+            basis.M11 *= _localScale.X;
+            basis.M12 *= _localScale.X;
+            basis.M13 *= _localScale.X;
+            basis.M21 *= _localScale.Y;
+            basis.M22 *= _localScale.Y;
+            basis.M23 *= _localScale.Y;
+            basis.M31 *= _localScale.Z;
+            basis.M32 *= _localScale.Z;
+            basis.M33 *= _localScale.Z;
+            _basis = basis;
+            _basisRotation = _localRotation;
+            _basisScale = _localScale;
+        }
+
+        var local = _basis;
         local.M41 = _localPosition.X;
         local.M42 = _localPosition.Y;
         local.M43 = _localPosition.Z;

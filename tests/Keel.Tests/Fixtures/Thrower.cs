@@ -29,6 +29,22 @@ internal sealed class Thrower : Component
         ThrowIf("Update");
     }
 
+    public int LateUpdates { get; private set; }
+
+    public int FixedUpdates { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        LateUpdates++;
+        ThrowIf("LateUpdate");
+    }
+
+    protected override void FixedUpdate()
+    {
+        FixedUpdates++;
+        ThrowIf("FixedUpdate");
+    }
+
     private IEnumerator Failing()
     {
         yield return null;
