@@ -53,12 +53,12 @@ public sealed partial class Scene
 
         RunStarts();
 
-        RunTicks(_updaters, CallbackKind.Update);
+        RunTicks<UpdateCall>(_updaters, CallbackKind.Update);
         Routines.ResumeFrame();
         Delays.Resume();
         Tweens.Update(Time.FrameDeltaTime);
 
-        RunTicks(_lateUpdaters, CallbackKind.LateUpdate);
+        RunTicks<LateUpdateCall>(_lateUpdaters, CallbackKind.LateUpdate);
     }
 
     /// <summary>7. routines waiting for the end of the frame; then destroyed objects go.</summary>
@@ -77,21 +77,21 @@ public sealed partial class Scene
     {
         Time.AdvanceFixed();
         Time.InFixedStep = true;
-        RunTicks(_fixedUpdaters, CallbackKind.FixedUpdate);
+        RunTicks<FixedUpdateCall>(_fixedUpdaters, CallbackKind.FixedUpdate);
         Physics.Step();
         Routines.ResumeFixedStep();
         Time.InFixedStep = false;
         _fixedUpdaters.Compact();
     }
 
-    private void RunTicks(TickList list, CallbackKind kind)
+    private void RunTicks<TCall>(TickList list, CallbackKind kind) where TCall : struct, ITickCall
     {
         // Ones that join during the pass wait for the next one.
         var count = list.Count;
         var next = 0;
         if (!CatchExceptions)
         {
-            Tick(list, kind, ref next, count);
+            Tick<TCall>(list, ref next, count);
             return;
         }
 
@@ -101,7 +101,7 @@ public sealed partial class Scene
         {
             try
             {
-                Tick(list, kind, ref next, count);
+                Tick<TCall>(list, ref next, count);
             }
             catch (Exception e)
             {
@@ -111,42 +111,36 @@ public sealed partial class Scene
         }
     }
 
-    // The pass's own loop per kind: each component's callback is one virtual call, with no switch
-    // or guard of its own in between. `next` is where a failure stopped it.
-    private void Tick(TickList list, CallbackKind kind, ref int next, int count)
+    // Compiled once per kind of call, so each component's callback is one virtual call with no
+    // switch or guard of its own in between. `next` is where a failure stopped the pass.
+    private void Tick<TCall>(TickList list, ref int next, int count) where TCall : struct, ITickCall
     {
-        switch (kind)
+        for (; next < count; next++)
         {
-            case CallbackKind.Update:
-                for (; next < count; next++)
-                {
-                    var c = list[next];
-                    if (c is null) continue;
-                    _ticking = c;
-                    c.InvokeUpdate();
-                }
-
-                break;
-            case CallbackKind.LateUpdate:
-                for (; next < count; next++)
-                {
-                    var c = list[next];
-                    if (c is null) continue;
-                    _ticking = c;
-                    c.InvokeLateUpdate();
-                }
-
-                break;
-            default:
-                for (; next < count; next++)
-                {
-                    var c = list[next];
-                    if (c is null) continue;
-                    _ticking = c;
-                    Dispatch(c, kind);
-                }
-
-                break;
+            var c = list[next];
+            if (c is null) continue;
+            _ticking = c;
+            TCall.Invoke(c);
         }
+    }
+
+    private interface ITickCall
+    {
+        static abstract void Invoke(Component c);
+    }
+
+    private readonly struct UpdateCall : ITickCall
+    {
+        public static void Invoke(Component c) => c.InvokeUpdate();
+    }
+
+    private readonly struct LateUpdateCall : ITickCall
+    {
+        public static void Invoke(Component c) => c.InvokeLateUpdate();
+    }
+
+    private readonly struct FixedUpdateCall : ITickCall
+    {
+        public static void Invoke(Component c) => c.InvokeFixedUpdate();
     }
 }
