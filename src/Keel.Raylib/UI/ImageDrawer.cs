@@ -10,13 +10,16 @@ namespace Keel.Raylib.UI;
 /// (a scissor strip for horizontal and vertical fills, a pie for radial ones), and given the depth
 /// that suits it: buttons are raised with a lip, opaque panels cast a soft shadow.
 /// </summary>
-internal sealed class ImageDrawer(SpritePainter sprites, RadialClip radialClip)
+internal sealed class ImageDrawer(SpritePainter sprites, RadialClip radialClip, SpriteStamps stamps)
 {
     /// <summary>Below this opacity a surface stays flat: a shadow would show through it.</summary>
     private const byte OPAQUE_ENOUGH = 217;
 
     /// <summary>Smaller surfaces (in pixels) are details, not panels, and cast no shadow.</summary>
     private const float MIN_RAISED_SIZE = 24f;
+
+    /// <summary>Drawn sprites may be laid from their stamps (not while the cached picture is drawn, which must match painting).</summary>
+    public bool Stamping { get; set; }
 
     public void Draw(in UiDrawItem item)
     {
@@ -26,6 +29,14 @@ internal sealed class ImageDrawer(SpritePainter sprites, RadialClip radialClip)
         var rect = item.Rect;
         var style = StyleOf(image, color, rect);
         var radius = image.CornerRadius * item.Scale;
+
+        if (Stamping && image.FillAmount >= 1f && stamps.TryPrepare(image.Sprite, rect, color, out var stamp))
+        {
+            var stampTurned = ItemRotation.Begin(item);
+            stamps.Draw(stamp);
+            ItemRotation.End(stampTurned);
+            return;
+        }
 
         var turned = ItemRotation.Begin(item);
         if (image.FillAmount >= 1f)

@@ -19,6 +19,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly Utf8TextBuffer _text = new();
     private readonly RadialClip _radialClip;
     private readonly ImageDrawer _images;
+    private readonly SpriteStamps _stamps;
     private readonly LabelDrawer _labels;
     private readonly UiDrawHistory _history = new();
     private readonly UiPicture _picture = new();
@@ -33,7 +34,8 @@ internal sealed class UiRenderer : IDisposable
         var painter = new VectorPainter();
         _bounds = painter.Bounds;
         var sprites = new SpritePainter(painter);
-        _images = new ImageDrawer(sprites, _radialClip);
+        _stamps = new SpriteStamps(sprites);
+        _images = new ImageDrawer(sprites, _radialClip, _stamps);
         _labels = new LabelDrawer(_font, _text, sprites, _bounds);
     }
 
@@ -81,6 +83,7 @@ internal sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         _picture.Dispose();
+        _stamps.Dispose();
         _radialClip.Dispose();
         _text.Dispose();
         _font.Dispose();
@@ -89,6 +92,7 @@ internal sealed class UiRenderer : IDisposable
     /// <param name="covered">When given, takes the window area each item painted.</param>
     private void DrawItems(ReadOnlySpan<UiDrawItem> items, CoveredRows? covered = null)
     {
+        _images.Stamping = covered is null;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];

@@ -1,0 +1,107 @@
+using Keel.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Keel.Raylib.UI;
+
+/// <summary>
+/// Drawn sprites (a coin, a knob, an icon) kept as small premultiplied pictures and laid as one quad,
+/// where painting them sends thousands of vertices one by one: a coin drawn every frame (flying to
+/// the counter, on a moving overlay) or a dragged knob. A stamp is painted opaque in the sprite's
+/// colour and faded as a whole when laid, so its opacity can change without a new picture. Sizes are
+/// whole pixels and stamps sit on whole pixels, within half a pixel of where painting puts them.
+/// </summary>
+internal sealed class SpriteStamps(SpritePainter painter) : IDisposable
+{
+    private const int CAPACITY = 48;
+    private const int GL_ONE = 1;
+    private const int GL_SRC_ALPHA = 0x0302;
+    private const int GL_ONE_MINUS_SRC_ALPHA = 0x0303;
+    private const int GL_FUNC_ADD = 0x8006;
+
+    private static readonly RlColor _transparent = new(0, 0, 0, 0);
+
+    private readonly SpriteStampTable _table = new(CAPACITY);
+    private readonly RenderTexture2D[] _pictures = new RenderTexture2D[CAPACITY];
+    private readonly bool[] _loaded = new bool[CAPACITY];
+
+    /// <summary>
+    /// Lays the stamp of <paramref name="sprite"/> filling <paramref name="rect"/>, making it first if
+    /// it is new; false when it should be painted directly instead. Call it before any turn is pushed:
+    /// making a stamp resets the window's matrices.
+    /// </summary>
+    public bool TryPrepare(UiSprite sprite, UiRect rect, RlColor color, out Stamp stamp)
+    {
+        stamp = default;
+        var width = (int)MathF.Round(rect.Width);
+        var height = (int)MathF.Round(rect.Height);
+        if (color.A == 0 || !SpriteStampTable.Suits(sprite, width, height)) return false;
+
+        var slot = _table.Take(new SpriteStampKey(sprite, color.R, color.G, color.B, width, height), out var fresh);
+        if (slot < 0) return false;
+        // Soft shadows and glows reach past the sprite's square.
+        var margin = (int)MathF.Ceiling(Math.Max(width, height) * 0.15f) + 2;
+        if (fresh && !Paint(slot, sprite, color, width, height, margin))
+        {
+            _table.Forget(slot);
+            return false;
+        }
+
+        stamp = new Stamp(slot, margin, MathF.Round(rect.X), MathF.Round(rect.Y), color.A);
+        return true;
+    }
+
+    public void Draw(in Stamp stamp)
+    {
+        var texture = _pictures[stamp.Slot].Texture;
+        var (w, h) = (texture.Width, texture.Height);
+        var a = stamp.Alpha;
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render textures are stored bottom row first: read them upside down.
+        DrawTexturePro(texture, new Rectangle(0, 0, w, -h), new Rectangle(stamp.X - stamp.Margin, stamp.Y - stamp.Margin, w, h),
+            System.Numerics.Vector2.Zero, 0f, new RlColor(a, a, a, a));
+        EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < CAPACITY; i++) Release(i);
+        _table.Clear();
+    }
+
+    private bool Paint(int slot, UiSprite sprite, RlColor color, int width, int height, int margin)
+    {
+        var (w, h) = (width + 2 * margin, height + 2 * margin);
+        if (!_loaded[slot] || _pictures[slot].Texture.Width != w || _pictures[slot].Texture.Height != h)
+        {
+            Release(slot);
+            _pictures[slot] = LoadRenderTexture(w, h);
+            _loaded[slot] = IsRenderTextureValid(_pictures[slot]);
+            if (!_loaded[slot]) return false;
+            // Laid on whole pixels at its own size, so each texel lands on one pixel.
+            SetTextureFilter(_pictures[slot].Texture, TextureFilter.Point);
+        }
+
+        BeginTextureMode(_pictures[slot]);
+        ClearBackground(_transparent);
+        // Premultiplied: colour blended as usual, coverage adding up in alpha (as the interface's cached picture).
+        Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableBackfaceCulling();
+        painter.Paint(sprite, new UiRect(margin, margin, width, height), new RlColor(color.R, color.G, color.B, (byte)255), 0f, SurfaceStyle.Flat);
+        EndBlendMode();
+        EndTextureMode();
+        return true;
+    }
+
+    private void Release(int slot)
+    {
+        if (!_loaded[slot]) return;
+        UnloadRenderTexture(_pictures[slot]);
+        _loaded[slot] = false;
+    }
+
+    /// <summary>Where and how a prepared stamp is laid.</summary>
+    public readonly record struct Stamp(int Slot, int Margin, float X, float Y, byte Alpha);
+}
