@@ -12,7 +12,7 @@ namespace Keel.Raylib.UI;
 /// text. Light text gets a soft drop shadow so it reads over the sea. The runs are drawn as they
 /// are, through one reused UTF-8 buffer, so an unchanged label costs no allocation.
 /// </summary>
-internal sealed unsafe class LabelDrawer(UiFont font, Utf8TextBuffer buffer, SpritePainter sprites, PaintBounds bounds)
+internal sealed unsafe class LabelDrawer(UiFont font, Utf8TextBuffer buffer, SpritePainter sprites, SpriteStamps stamps, PaintBounds bounds)
 {
     /// <summary>How far a glyph's quad may reach past its line box (the distance field's margin), as a fraction of the size.</summary>
     private const float GLYPH_REACH = 0.25f;
@@ -30,6 +30,12 @@ internal sealed unsafe class LabelDrawer(UiFont font, Utf8TextBuffer buffer, Spr
 
     /// <summary>Text at least this bright gets a drop shadow.</summary>
     private const float LIGHT_TEXT = 0.7f;
+
+    // Set per label: its icons may come from stamps (making one resets the matrices, so not under a turn).
+    private bool _stampIcons;
+
+    /// <summary>Inline icons may be laid from their stamps (not while the cached picture is drawn, which must match painting).</summary>
+    public bool Stamping { get; set; }
 
     public void Draw(in UiDrawItem item)
     {
@@ -54,6 +60,7 @@ internal sealed unsafe class LabelDrawer(UiFont font, Utf8TextBuffer buffer, Spr
         };
 
         var turned = ItemRotation.Begin(item);
+        _stampIcons = Stamping && !turned;
         if (PaintColor.Luma(color) >= LIGHT_TEXT)
         {
             var drop = MathF.Max(1f, size * 0.05f);
@@ -137,7 +144,9 @@ internal sealed unsafe class LabelDrawer(UiFont font, Utf8TextBuffer buffer, Spr
                     font.End();
                     var iconSize = size * ICON_SIZE;
                     var square = new UiRect(x + size * ICON_GAP, y + (size - iconSize) * 0.5f, iconSize, iconSize);
-                    sprites.Paint(sprite, square, new RlColor((byte)255, (byte)255, (byte)255, color.A), 0f, SurfaceStyle.Flat);
+                    var white = new RlColor((byte)255, (byte)255, (byte)255, color.A);
+                    if (_stampIcons && stamps.TryPrepare(sprite, square, white, out var stamp)) stamps.Draw(stamp);
+                    else sprites.Paint(sprite, square, white, 0f, SurfaceStyle.Flat);
                     font.Begin();
                 }
 

@@ -36,7 +36,7 @@ internal sealed class UiRenderer : IDisposable
         var sprites = new SpritePainter(painter);
         _stamps = new SpriteStamps(sprites);
         _images = new ImageDrawer(sprites, _radialClip, _stamps);
-        _labels = new LabelDrawer(_font, _text, sprites, _bounds);
+        _labels = new LabelDrawer(_font, _text, sprites, _stamps, _bounds);
     }
 
     public void Draw(UiDrawList list)
@@ -93,6 +93,7 @@ internal sealed class UiRenderer : IDisposable
     private void DrawItems(ReadOnlySpan<UiDrawItem> items, CoveredRows? covered = null)
     {
         _images.Stamping = covered is null;
+        _labels.Stamping = covered is null;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
