@@ -23,17 +23,39 @@ internal static class SeaShaderSource
                 float speed = sqrt(GRAVITY / k) * 0.6;
                 float a = height * WAVE[i].w;
                 float phase = k * (dot(d, p) - speed * t);
-                h += a * sin(phase);
-                slope += a * k * cos(phase) * d;
+                h += a * WAVE_SIN(phase);
+                slope += a * k * WAVE_COS(phase) * d;
             }
             return h;
         }
         """;
 
+    // The pixel shader's sines: within about a thousandth of the exact ones (a fold to one turn and
+    // a corrected parabola), which no normal, line or streak can show, at a fraction of what software
+    // GL spends on an exact sine per pixel. The geometry keeps exact sines: boats float on them.
+    private const string FAST_TRIG = """
+        float fastSin(float x)
+        {
+            x -= 6.2831853 * floor(x * 0.15915494 + 0.5);
+            float y = 1.2732395 * x - 0.40528473 * x * abs(x);
+            return 0.225 * (y * abs(y) - y) + y;
+        }
+        vec2 fastSin(vec2 x)
+        {
+            x -= 6.2831853 * floor(x * 0.15915494 + 0.5);
+            vec2 y = 1.2732395 * x - 0.40528473 * x * abs(x);
+            return 0.225 * (y * abs(y) - y) + y;
+        }
+        float fastCos(float x) { return fastSin(x + 1.5707963); }
+        #define WAVE_SIN fastSin
+        #define WAVE_COS fastCos
+
+        """;
+
     /// <summary>Must say <see cref="CausticImage.CELLS"/>: the texture's repeat, in cells.</summary>
     internal const string CAUSTICS = "const float CAUSTIC_CELLS = 5.0;\n";
 
-    public static readonly string VERTEX = "#version 330\n" + WAVES + """
+    public static readonly string VERTEX = "#version 330\n#define WAVE_SIN sin\n#define WAVE_COS cos\n" + WAVES + """
 
         in vec3 vertexPosition;
         uniform mat4 matModel;
@@ -66,7 +88,7 @@ internal static class SeaShaderSource
         }
         """;
 
-    public static readonly string FRAGMENT = "#version 330\n" + WAVES + CAUSTICS + LightingShaderChunk.FRAGMENT + """
+    public static readonly string FRAGMENT = "#version 330\n" + FAST_TRIG + WAVES + CAUSTICS + LightingShaderChunk.FRAGMENT + """
         in vec3 fragPosition;
         in vec3 longWaves;
         in vec3 fades;
@@ -82,8 +104,8 @@ internal static class SeaShaderSource
         vec2 ripples(vec2 p, float t)
         {
             vec2 s = vec2(0.0);
-            s += 0.030 * cos(dot(p, vec2(1.6, 0.9)) - t * 2.1) * normalize(vec2(1.6, 0.9));
-            s += 0.020 * cos(dot(p, vec2(-1.1, 2.3)) - t * 2.7) * normalize(vec2(-1.1, 2.3));
+            s += 0.030 * fastCos(dot(p, vec2(1.6, 0.9)) - t * 2.1) * normalize(vec2(1.6, 0.9));
+            s += 0.020 * fastCos(dot(p, vec2(-1.1, 2.3)) - t * 2.7) * normalize(vec2(-1.1, 2.3));
             return s;
         }
 
@@ -122,7 +144,7 @@ internal static class SeaShaderSource
             {
                 vec2 cellPos = fragPosition.xz * 0.3 + slope * 0.8;
                 // A slow wobble keeps the network from looking like cracked tiles, and moves it.
-                cellPos += 0.3 * sin(cellPos.yx * 1.9 + vec2(time * 0.45, time * 0.35));
+                cellPos += 0.3 * fastSin(cellPos.yx * 1.9 + vec2(time * 0.45, time * 0.35));
                 float lines = texture(texture0, (cellPos + vec2(0.11, 0.07) * time) / CAUSTIC_CELLS).r
                             * 0.55 * near * (0.6 + 0.4 * crest);
                 colour = mix(colour, shallowColor * 1.2 + 0.15, lines * 0.5);
@@ -132,8 +154,8 @@ internal static class SeaShaderSource
             float crestFoam = smoothstep(0.86, 0.98, crest);
             if (crestFoam > 0.0)
             {
-                float streaks = 0.5 + 0.5 * sin(fragPosition.x * 0.9 + fragPosition.z * 0.4 + time * 0.5)
-                                     * sin(fragPosition.z * 1.3 - fragPosition.x * 0.3 - time * 0.4);
+                float streaks = 0.5 + 0.5 * fastSin(fragPosition.x * 0.9 + fragPosition.z * 0.4 + time * 0.5)
+                                     * fastSin(fragPosition.z * 1.3 - fragPosition.x * 0.3 - time * 0.4);
                 colour = mix(colour, vec3(0.95, 0.98, 1.0), crestFoam * smoothstep(0.3, 0.8, streaks) * 0.7);
             }
 
