@@ -15,16 +15,9 @@ namespace Keel.Raylib.UI;
 internal sealed class SpriteStamps(SpritePainter painter) : IDisposable
 {
     private const int CAPACITY = 48;
-    private const int GL_ONE = 1;
-    private const int GL_SRC_ALPHA = 0x0302;
-    private const int GL_ONE_MINUS_SRC_ALPHA = 0x0303;
-    private const int GL_FUNC_ADD = 0x8006;
-
-    private static readonly RlColor _transparent = new(0, 0, 0, 0);
 
     private readonly SpriteStampTable _table = new(CAPACITY);
-    private readonly RenderTexture2D[] _pictures = new RenderTexture2D[CAPACITY];
-    private readonly bool[] _loaded = new bool[CAPACITY];
+    private readonly PremultipliedTarget?[] _pictures = new PremultipliedTarget?[CAPACITY];
 
     /// <summary>
     /// Lays the stamp of <paramref name="sprite"/> filling <paramref name="rect"/>, making it first if
@@ -54,11 +47,10 @@ internal sealed class SpriteStamps(SpritePainter painter) : IDisposable
 
     public void Draw(in Stamp stamp)
     {
-        var texture = _pictures[stamp.Slot].Texture;
+        var texture = _pictures[stamp.Slot]!.Texture;
         var (w, h) = (texture.Width, texture.Height);
         var a = stamp.Alpha;
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        // Render textures are stored bottom row first: read them upside down.
         DrawTexturePro(texture, new Rectangle(0, 0, w, -h), new Rectangle(stamp.X - stamp.Margin, stamp.Y - stamp.Margin, w, h),
             System.Numerics.Vector2.Zero, 0f, new RlColor(a, a, a, a));
         EndBlendMode();
@@ -66,40 +58,17 @@ internal sealed class SpriteStamps(SpritePainter painter) : IDisposable
 
     public void Dispose()
     {
-        for (var i = 0; i < CAPACITY; i++) Release(i);
+        foreach (var picture in _pictures) picture?.Dispose();
         _table.Clear();
     }
 
     private bool Paint(int slot, UiSprite sprite, RlColor color, int width, int height, int margin)
     {
-        var (w, h) = (width + 2 * margin, height + 2 * margin);
-        if (!_loaded[slot] || _pictures[slot].Texture.Width != w || _pictures[slot].Texture.Height != h)
-        {
-            Release(slot);
-            _pictures[slot] = LoadRenderTexture(w, h);
-            _loaded[slot] = IsRenderTextureValid(_pictures[slot]);
-            if (!_loaded[slot]) return false;
-            // Laid on whole pixels at its own size, so each texel lands on one pixel.
-            SetTextureFilter(_pictures[slot].Texture, TextureFilter.Point);
-        }
-
-        BeginTextureMode(_pictures[slot]);
-        ClearBackground(_transparent);
-        // Premultiplied: colour blended as usual, coverage adding up in alpha (as the interface's cached picture).
-        Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
-        BeginBlendMode(BlendMode.CustomSeparate);
-        Rlgl.DisableBackfaceCulling();
+        var picture = _pictures[slot] ??= new PremultipliedTarget();
+        if (!picture.BeginRecord(width + 2 * margin, height + 2 * margin)) return false;
         painter.Paint(sprite, new UiRect(margin, margin, width, height), new RlColor(color.R, color.G, color.B, (byte)255), 0f, SurfaceStyle.Flat);
-        EndBlendMode();
-        EndTextureMode();
+        picture.EndRecord();
         return true;
-    }
-
-    private void Release(int slot)
-    {
-        if (!_loaded[slot]) return;
-        UnloadRenderTexture(_pictures[slot]);
-        _loaded[slot] = false;
     }
 
     /// <summary>Where and how a prepared stamp is laid.</summary>
