@@ -19,24 +19,26 @@ public sealed class ItemPlayerUpgrade : UpgradeButton
         using (var batch = Scene.Prefs.BeginBatch())
         {
             window.Pay(Price);
-            Apply(boat, next);
+            Apply(boat, next, guards);
             batch.Commit();
         }
 
         window.ReloadDataItems();
     }
 
-    private void Apply(BoatPlayerData boat, int level)
+    private void Apply(BoatPlayerData boat, int level, UpgradeLevelGuards guards)
     {
         switch (TypeItemUpgrade)
         {
             case TypeItemUpgrade.LevelBoat:
             {
+                // A bigger boat never holds less than the one it replaces: the stacks paid for stay
+                // (up to the new model's cap) and the catch moves over to the new deck.
+                var stacks = UpgradeLevels.Current(TypeItemUpgrade.CountStacks, _sceneData, guards);
                 boat.LevelBoat = level;
+                boat.CountStacks = Math.Min(stacks, LevelRules.MaxCountStacks(level));
                 _sceneData.PlayerBoat.SpawnBoatPlayer(level, false);
-                // The new hull starts with an empty deck: what was carried is lost unsold.
-                _sceneData.FishCollect.ResetCollectedFish();
-                boat.CountStacks = 1;
+                _sceneData.FishCollect.MoveCatchToNewDeck();
                 break;
             }
 

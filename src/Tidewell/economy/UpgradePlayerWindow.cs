@@ -14,6 +14,8 @@ public sealed class UpgradePlayerWindow : UpgradeWindow
         {
             case TypeItemUpgrade.LevelBoat:
                 FillRow(item, entry, n, cap, null, null);
+                // What the next boat gives, in the words a buyer weighs it by.
+                if (n < cap) item.About = entry.about + " " + Number(LevelRules.MaxCountStacks(n + 1)) + " stacks";
                 break;
             case TypeItemUpgrade.CountStacks:
                 FillRow(item, entry, n, cap, Number(n), Number(n + 1));

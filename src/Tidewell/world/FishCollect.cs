@@ -35,6 +35,7 @@ public sealed class FishCollect : Component, IFishStack
     internal Vector3 _offsetPositionSpawnX = new(0f, 0f, -0.55f);
 
     private readonly List<SceneObject> _listOfCollectedFish = [];
+    private readonly List<SceneObject> _moving = [];
     private int _countFishesColleted;
     private int _countFishesSpawned;
     private int _countStacksByCollected = 1;
@@ -118,6 +119,35 @@ public sealed class FishCollect : Component, IFishStack
         item.Price = priceFish;
         item.Source = fishPrefabStatic;
 
+        StepAnchor(anchor);
+    }
+
+    /// <summary>
+    /// Lays the catch out again on the deck of a new boat model, in the order it landed: every fish on
+    /// deck stays aboard and keeps its price, and fish still in the air land on top of them.
+    /// </summary>
+    public void MoveCatchToNewDeck()
+    {
+        _moving.AddRange(_listOfCollectedFish);
+        _listOfCollectedFish.Clear();
+        ResetCollectedFish();
+        for (var i = 0; i < _moving.Count; i++)
+        {
+            var fish = _moving[i];
+            var anchor = _spawnPoint.Transform;
+            fish.Transform.Position = anchor.Position;
+            fish.Transform.Rotation = anchor.Rotation;
+            _listOfCollectedFish.Add(fish);
+            CountTaken();
+            StepAnchor(anchor);
+        }
+
+        _moving.Clear();
+    }
+
+    // The anchor moves up one fish, and to the next column's base once a column is full.
+    private void StepAnchor(Transform anchor)
+    {
         anchor.LocalPosition += _offsetPositionSpawnY;
         var s = _countStacksBySpawned;
         _countFishesSpawned++;

@@ -33,7 +33,7 @@ public sealed class EconomyPlaythroughTests(ITestOutputHelper output)
         float? firstUpgrade = null;
         var areaOpened = new List<float>();
         // Cheap upgrades first, then the areas and the bigger boat as the money allows; the bigger
-        // boat starts again with one stack, so a few more stacks follow it (null is the next area).
+        // boat keeps its stacks and a few more follow it (null is the next area).
         var plan = new List<TypeItemUpgrade?>
         {
             TypeItemUpgrade.CountStacks, TypeItemUpgrade.Speed, TypeItemUpgrade.RadiusGetFish, null,
@@ -58,10 +58,11 @@ public sealed class EconomyPlaythroughTests(ITestOutputHelper output)
             if (next is { } buy)
             {
                 var level = UpgradeLevels.Saved(buy, data);
+                var stacks = prefs.GetInt(Constants.PREFS_COUNT_STACKS);
                 captain.BuyAtDock(buy);
                 Assert.Equal(money - price, prefs.GetInt(ScoreData.SCORE_KEY_NAME));
                 Assert.Equal(level + 1, UpgradeLevels.Saved(buy, data));
-                if (buy == TypeItemUpgrade.LevelBoat) Assert.Equal(1, prefs.GetInt(Constants.PREFS_COUNT_STACKS));
+                if (buy == TypeItemUpgrade.LevelBoat) Assert.Equal(stacks, prefs.GetInt(Constants.PREFS_COUNT_STACKS));
                 firstUpgrade ??= captain.Time;
                 output.WriteLine($"{captain.Time,7:F1} s  bought {buy} level {level + 1} for {price}");
             }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Keel.Mathematics;
 using static TypeItemUpgrade;
 
@@ -12,11 +13,19 @@ public sealed class UpgradePurchaseTests
         return w;
     }
 
-    [Fact]
-    public void A_new_boat_loses_the_catch_unpaid_and_starts_again_with_one_stack()
+    [Theory]
+    [InlineData(2, 12, 12, false)]
+    [InlineData(1, 4, 4, false)]
+    [InlineData(1, 12, 10, true)]
+    [InlineData(2, 0, 0, false)]
+    public void A_new_boat_keeps_the_stacks_bought_and_moves_the_catch_to_its_deck(int stacks, int inWater, int onDeck, bool full)
     {
-        var w = OpenedFor(LevelBoat, 700, (Constants.PREFS_COUNT_STACKS, 2));
-        w.World.Land(12);
+        var w = new UpgradeWorld([(Constants.PREFS_COUNT_STACKS, stacks)], 700).Started();
+        if (inWater > 0) w.World.Catch(inWater);
+        Assert.Equal(onDeck, w.World.Stack.ListOfCollectedFish.Count);
+        w.OpenFor(LevelBoat);
+        var fish = w.World.Stack.ListOfCollectedFish.ToList();
+        var prices = fish.Select(f => f.GetComponent<FishSellItem>()!.Price).ToList();
         var oldModel = w.World.Model;
 
         w.Press(LevelBoat);
@@ -24,18 +33,25 @@ public sealed class UpgradePurchaseTests
 
         Assert.Equal(200, w.Money);
         Assert.Equal(2, w.World.BoatData.LevelBoat);
-        Assert.Equal(1, w.World.BoatData.CountStacks);
+        Assert.Equal(stacks, w.World.BoatData.CountStacks);
         Assert.True(oldModel.IsDestroyed);
         Assert.Equal("Boat model 2", w.World.Model.Name);
-        Assert.Empty(w.World.Stack.ListOfCollectedFish);
-        Assert.DoesNotContain(w.World.Deck.Children, fish => fish.ActiveSelf);
+        Assert.Equal(fish, w.World.Stack.ListOfCollectedFish);
+        Assert.Equal(prices, fish.Select(f => f.GetComponent<FishSellItem>()!.Price));
+        for (var k = 0; k < onDeck; k++)
+        {
+            Assert.True(fish[k].ActiveSelf);
+            Assert.True(Vector3.Distance(w.World.Slot(k, 2), fish[k].Transform.Position) < 1e-3f, $"fish {k} at {fish[k].Transform.Position}, slot {w.World.Slot(k, 2)}");
+        }
+
+        Assert.Equal(onDeck, w.World.Stack.CountFishesColleted);
+        Assert.Equal(full, w.World.Stack.StacksFull);
         Assert.Single(w.World.Payments);
 
-        // The stacks row starts over at level 1, now under boat 2's cap of 5.
-        var stacks = w.Row(CountStacks);
-        Assert.Equal("Level 1", stacks.Level);
-        Assert.Equal("<sprite=0>100", stacks.PriceText);
-        Assert.Equal(UpgradeWorld.Active, stacks.BackgroundColor);
+        // The stacks row goes on from the stacks kept, now under boat 2's cap of 5.
+        var row = w.Row(CountStacks);
+        Assert.Equal("Level " + stacks, row.Level);
+        Assert.Equal("<sprite=0>" + 100 * stacks, row.PriceText);
         Assert.Equal("Level 2", w.Row(LevelBoat).Level);
     }
 
@@ -189,9 +205,10 @@ public sealed class UpgradePurchaseTests
         w.Press(CountStacks);
         Assert.Equal(2, w.World.BoatData.CountStacks);
 
+        // The bigger boat keeps the two stacks, and the row sells the third.
         w.Press(LevelBoat);
         w.Press(CountStacks);
-        Assert.Equal(2, w.World.BoatData.CountStacks);
-        Assert.Equal(10_000 - 500 - 100, w.Money);
+        Assert.Equal(3, w.World.BoatData.CountStacks);
+        Assert.Equal(10_000 - 500 - 200, w.Money);
     }
 }

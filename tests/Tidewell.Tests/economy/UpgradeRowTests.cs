@@ -27,8 +27,8 @@ public sealed class UpgradeRowTests
     }
 
     [Theory]
-    [InlineData(LevelBoat, 1, "")]
-    [InlineData(LevelBoat, 2, "")]
+    [InlineData(LevelBoat, 1, " 5 stacks")]
+    [InlineData(LevelBoat, 2, " 10 stacks")]
     [InlineData(CountStacks, 1, " 1 to 2")]
     [InlineData(Speed, 1, " 5 to 6.025")]
     [InlineData(Speed, 3, " 7.05 to 8.075")]

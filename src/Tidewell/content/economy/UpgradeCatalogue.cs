@@ -26,7 +26,7 @@ internal static class UpgradeCatalogue
 
     public static List<ItemUpgradeSO> Player() =>
     [
-        Entry(TypeItemUpgrade.LevelBoat, UiSprite.Boat, "Bigger boat", "More room on deck", "The finest boat in port", PRICE_BOAT),
+        Entry(TypeItemUpgrade.LevelBoat, UiSprite.Boat, "Bigger boat", "Room for up to", "The finest boat in port", PRICE_BOAT),
         Entry(TypeItemUpgrade.CountStacks, UiSprite.FishStack, "Fish stacks", "Stacks", "Deck full: get a bigger boat", PRICE_STACKS),
         Entry(TypeItemUpgrade.Speed, UiSprite.Speed, "Engine", "Speed", "Top speed reached", PRICE_SPEED),
         Entry(TypeItemUpgrade.RadiusGetFish, UiSprite.Radius, "Nets", "Reach", "The widest nets at sea", PRICE_RADIUS),
