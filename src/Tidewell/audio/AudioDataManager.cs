@@ -19,6 +19,7 @@ public sealed class AudioDataManager(SoundOutput output)
     private const int SELL = 5;
     private const int PURCHASE = 6;
     private const int BLAST = 7;
+    private const int REFUSE = 8;
 
     internal AudioNameVolume[] _audioNameControllerArray = [];
     internal AudioData[] _audioData = [];
@@ -54,6 +55,9 @@ public sealed class AudioDataManager(SoundOutput output)
     public void PlayPurchase() => Play(PURCHASE);
 
     public void PlayBlast() => Play(BLAST);
+
+    /// <summary>A soft "no": a press that cannot buy.</summary>
+    public void PlayRefuse() => Play(REFUSE);
 
     /// <summary>The named volume while music is on, else 0.</summary>
     public float GetAudioVolumeByName(string name) => _isMusicOn ? VolumeByName(name) : 0f;

@@ -26,6 +26,7 @@ public sealed class GameAssets
                 new AudioData { _audioClip = SoundSynth.Sell(), _volume = 0.45f },
                 new AudioData { _audioClip = SoundSynth.Purchase(), _volume = 0.6f },
                 new AudioData { _audioClip = SoundSynth.Blast(), _volume = 0.8f },
+                new AudioData { _audioClip = SoundSynth.Refuse(), _volume = 0.4f },
             ],
             _audioNameControllerArray =
             [

@@ -20,6 +20,16 @@ public static class Constants
     public const float STEP_UPGRADE_RADIUS = 1.05f;
     public const float START_SPEED = 5f;
     public const float START_RADIUS = 2.5f;
+
+    /// <summary>An upgrade row's answer to a press: how long a refused button shakes, how far and how fast; how long a bought row flashes.</summary>
+    public const float ROW_SHAKE_TIME = 0.4f;
+    public const float ROW_SHAKE_WIDTH = 18f;
+    public const float ROW_SHAKE_SPEED = 60f;
+    public const float ROW_FLASH_TIME = 0.5f;
+
+    /// <summary>A new boat model pops in: it grows from this share of its size over this long.</summary>
+    public const float BOAT_POP_SCALE = 0.6f;
+    public const float BOAT_POP_TIME = 0.5f;
     public const int MAX_LEVEL_BOAT = 3;
     public const int MAX_COUNT_STACKS_BOAT1 = 2;
     public const int MAX_COUNT_STACKS_BOAT2 = 5;

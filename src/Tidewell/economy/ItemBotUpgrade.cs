@@ -3,36 +3,40 @@ public sealed class ItemBotUpgrade : UpgradeButton
 {
     public override void Buy()
     {
-        var window = _sceneData.UpgradeBotsWindow;
-        var m = window.PlayerData;
-        if (m < Price) return;
-
+        var window = Window;
+        var sceneData = Registry;
+        var price = Price;
         // As for the boat rows: past the last level nothing is sold, even when the press gets through.
         var guards = window.LevelGuards;
-        if (UpgradeLevels.IsAtCap(TypeItemUpgrade, _sceneData, guards)) return;
+        if (window.PlayerData < price || UpgradeLevels.IsAtCap(TypeItemUpgrade, sceneData, guards))
+        {
+            Refuse();
+            return;
+        }
 
         // The next level counts on from the level the row priced, so a bad saved value cannot be bought into.
-        var next = UpgradeLevels.Current(TypeItemUpgrade, _sceneData, guards) + 1;
-        var bots = _sceneData.BotsData;
+        var next = UpgradeLevels.Current(TypeItemUpgrade, sceneData, guards) + 1;
+        var bots = sceneData.BotsData;
         // Money and level (or bot count) are saved as one write: a kill half way keeps both or neither.
         using (var batch = Scene.Prefs.BeginBatch())
         {
-            window.Pay(Price);
-            Apply(bots, next);
+            window.Pay(price);
+            Apply(sceneData, bots, next);
             batch.Commit();
         }
 
         window.ReloadDataItems();
+        MarkBought(price);
     }
 
-    private void Apply(BotsData bots, int level)
+    private void Apply(SceneData sceneData, BotsData bots, int level)
     {
         switch (TypeItemUpgrade)
         {
             case TypeItemUpgrade.LevelSpeedBots:
             {
                 bots.LevelSpeedBots = level;
-                _sceneData.BotsParent.SetNewSpeed(Constants.START_BOTS_SPEED + (level - 1) * Constants.STEP_UPGRADE_SPEED);
+                sceneData.BotsParent.SetNewSpeed(Constants.START_BOTS_SPEED + (level - 1) * Constants.STEP_UPGRADE_SPEED);
                 Log.Log("LevelSpeedBots " + Number(level));
                 break;
             }
@@ -48,7 +52,7 @@ public sealed class ItemBotUpgrade : UpgradeButton
             case TypeItemUpgrade.CountBots:
             {
                 bots.CountBots = level;
-                _sceneData.BotsParent.SpawnNewBot(level);
+                sceneData.BotsParent.SpawnNewBot(level);
                 Log.Log("CountBots " + Number(level));
                 break;
             }

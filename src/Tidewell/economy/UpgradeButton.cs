@@ -1,3 +1,4 @@
+using System.Numerics;
 using Keel.Mathematics;
 using Keel.Scenes;
 using Keel.UI;
@@ -19,11 +20,22 @@ public class UpgradeButton : Component
     internal Button _buyButton = null!;
     internal int _price;
 
-    /// <summary>The registry, taken on the row's first frame (the first time its window shows).</summary>
-    protected SceneData _sceneData = null!;
+    /// <summary>The look of the buy button while the money does not cover the price.</summary>
+    internal Color _refusedButton = Color.FromHex("#9AA5AE");
 
     // One delegate for the row's life, so subscribing again on every opening allocates nothing.
     private Action? _onBuy;
+
+    private UpgradeWindow _window = null!;
+    private Image? _buttonImage;
+    private Color _buyColor = Color.White;
+    private Color _rowColor;
+    private bool _affordable = true;
+
+    // What a press leaves on the row: a shake when it cannot buy, a flash when it bought.
+    private float _shakeLeft;
+    private float _flashLeft;
+    private Vector2 _buttonRest;
 
     public TypeItemUpgrade TypeItemUpgrade
     {
@@ -37,10 +49,15 @@ public class UpgradeButton : Component
         set => _image.Sprite = value;
     }
 
+    /// <summary>The row's own colour; a purchase's flash fades back into it.</summary>
     public Color BackgroundColor
     {
-        get => _background.Color;
-        set => _background.Color = value;
+        get => _rowColor;
+        set
+        {
+            _rowColor = value;
+            if (_flashLeft <= 0f) _background.Color = value;
+        }
     }
 
     public string Level
@@ -76,8 +93,57 @@ public class UpgradeButton : Component
 
     public Button BuyButton => _buyButton;
 
+    /// <summary>The money covers the price: the buy button shows its own colour, else it reads disabled.</summary>
+    public bool Affordable
+    {
+        get => _affordable;
+        set
+        {
+            _affordable = value;
+            if (_buttonImage is not null) _buttonImage.Color = value ? _buyColor : _refusedButton;
+        }
+    }
+
+    /// <summary>The last press could not buy: the button shakes for this long yet.</summary>
+    internal float ShakeLeft => _shakeLeft;
+
+    /// <summary>The last press bought: the row flashes for this long yet.</summary>
+    internal float FlashLeft => _flashLeft;
+
+    /// <summary>The window that made the row; it is handed over as the row is built.</summary>
+    internal UpgradeWindow Window
+    {
+        get => _window;
+        set => _window = value;
+    }
+
+    /// <summary>The registry of the window's scene.</summary>
+    protected SceneData Registry => _window.Registry;
+
     public virtual void Buy()
     {
+    }
+
+    /// <summary>A press that cannot buy: the button shakes its head with a soft refusal.</summary>
+    protected void Refuse()
+    {
+        _shakeLeft = Constants.ROW_SHAKE_TIME;
+        Registry.AudioDataManager?.PlayRefuse();
+    }
+
+    /// <summary>A press that bought: the row flashes. A free purchase moves no money, so it sounds here.</summary>
+    protected void MarkBought(int price)
+    {
+        _flashLeft = Constants.ROW_FLASH_TIME;
+        if (price == 0) Registry.AudioDataManager?.PlayPurchase();
+    }
+
+    protected override void Awake()
+    {
+        _buttonImage = _buyButton.GetComponent<Image>();
+        if (_buttonImage is not null) _buyColor = _buttonImage.Color;
+        _rowColor = _background.Color;
+        _buttonRest = _buyButton.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
     }
 
     protected override void OnEnable() => _buyButton.OnClick.AddListener(_onBuy ??= Buy);
@@ -85,7 +151,35 @@ public class UpgradeButton : Component
     protected override void OnDisable()
     {
         if (_onBuy is not null) _buyButton.OnClick.RemoveListener(_onBuy);
+        _shakeLeft = 0f;
+        _flashLeft = 0f;
+        Settle();
     }
 
-    protected override void Start() => _sceneData = SceneData.Instance;
+    protected override void Update()
+    {
+        if (_shakeLeft <= 0f && _flashLeft <= 0f) return;
+        var dt = Scene.Time.FrameDeltaTime;
+        if (_shakeLeft > 0f)
+        {
+            _shakeLeft = MathF.Max(0f, _shakeLeft - dt);
+            var k = _shakeLeft / Constants.ROW_SHAKE_TIME;
+            var rect = _buyButton.GetComponent<RectTransform>();
+            if (rect is not null)
+                rect.AnchoredPosition = _buttonRest + new Vector2(MathF.Sin(_shakeLeft * Constants.ROW_SHAKE_SPEED) * Constants.ROW_SHAKE_WIDTH * k, 0f);
+        }
+
+        if (_flashLeft > 0f)
+        {
+            _flashLeft = MathF.Max(0f, _flashLeft - dt);
+            _background.Color = Color.Lerp(_rowColor, Color.White, _flashLeft / Constants.ROW_FLASH_TIME);
+        }
+    }
+
+    private void Settle()
+    {
+        var rect = _buyButton.GetComponent<RectTransform>();
+        if (rect is not null) rect.AnchoredPosition = _buttonRest;
+        _background.Color = _rowColor;
+    }
 }

@@ -8,9 +8,9 @@ using Tidewell;
 /// <summary>
 /// An upgrade window: one row per catalogue entry, each showing level, description, price and a
 /// colour for affordable, not affordable or at its last level. The panel is built active: on its
-/// first frame it makes its rows and hides itself. Opening it again (by the building the boat sails
-/// into) recomputes every row, and so does every purchase in it; money arriving while it stays open
-/// re-colours nothing until then.
+/// first frame it makes its rows and hides itself, handing each row to itself. Opening it again (by
+/// the building the boat sails into) recomputes every row, and so does every change of the money
+/// while it is open (a purchase, a bot's sale).
 /// </summary>
 public class UpgradeWindow : Component
 {
@@ -43,6 +43,7 @@ public class UpgradeWindow : Component
     private UpgradeLevelGuards? _levelGuards;
 
     private Action? _onClose;
+    private Action<int>? _onMoney;
 
     /// <summary>The money; writing it saves it and announces the change.</summary>
     public int PlayerData
@@ -79,6 +80,7 @@ public class UpgradeWindow : Component
     {
         item.BackgroundColor = _maxItem;
         item.BuyButton.Interactable = false;
+        item.Affordable = true;
         item.PriceText = "MAX";
         item.About = itemSO.aboutMaxLevel;
     }
@@ -87,15 +89,17 @@ public class UpgradeWindow : Component
     protected void CheckAvaibleItem(int price, UpgradeButton itemUpgrade)
     {
         var money = _playerData.Score;
+        // The button stays pressable either way, so a press on a row out of reach is answered (a shake), not ignored.
+        itemUpgrade.BuyButton.Interactable = true;
+        itemUpgrade.Affordable = money >= price;
         if (money < price)
         {
             itemUpgrade.BackgroundColor = _noActiveItem;
-            itemUpgrade.BuyButton.Interactable = false;
+            itemUpgrade.PriceText = "Need\n" + Number(price - money) + " more";
         }
         else
         {
             itemUpgrade.BackgroundColor = _activeItem;
-            itemUpgrade.BuyButton.Interactable = true;
         }
     }
 
@@ -121,8 +125,8 @@ public class UpgradeWindow : Component
         var price = entry.startPrice * n;
         item.Level = "Level " + n.ToString(CultureInfo.InvariantCulture);
         item.About = first is null ? entry.about : entry.about + " " + first + " to " + second;
-        item.PriceText = "<sprite=0>" + price.ToString(CultureInfo.InvariantCulture);
         item.Price = price;
+        item.PriceText = "<sprite=0>" + price.ToString(CultureInfo.InvariantCulture);
         if (n < cap) CheckAvaibleItem(price, item);
         else LevelMaxButton(item, entry);
     }
@@ -133,12 +137,19 @@ public class UpgradeWindow : Component
     /// <summary>Reals in the general format, at most 7 significant digits, so 6.025f reads "6.025" in every locale.</summary>
     protected static string Number(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 
+    /// <summary>The registry of the scene, while the window is shown.</summary>
+    internal SceneData Registry => _sceneData;
+
     protected override void OnEnable()
     {
         _sceneData = SceneData.Instance;
         _closeButton.OnClick.AddListener(_onClose ??= OnClose);
+        _playerData.OnScoreChanged += _onMoney ??= OnMoney;
         if (_itemsUpgradeList.Count > 0) ReloadDataItems();
     }
+
+    // Money that arrives or leaves while the window is open (a bot's sale) re-reads every row at once.
+    private void OnMoney(int money) => ReloadDataItems();
 
     protected override void Start()
     {
@@ -149,6 +160,7 @@ public class UpgradeWindow : Component
     protected override void OnDisable()
     {
         if (_onClose is not null) _closeButton.OnClick.RemoveListener(_onClose);
+        if (_onMoney is not null) _playerData.OnScoreChanged -= _onMoney;
         _sceneData = null!;
     }
 
@@ -161,6 +173,7 @@ public class UpgradeWindow : Component
             var copy = Scene.Instantiate(_itemUpgrades, _content.Transform.Position, Quaternion.Identity, _content);
             var item = copy.GetComponent<UpgradeButton>()!;
             _itemsUpgradeList.Add(item);
+            item.Window = this;
             item.TypeItemUpgrade = entry.typeItemUpgrade;
             item.Image = entry.sprite;
             item.Name = entry.name;

@@ -22,6 +22,9 @@ public sealed class PlayerBoat : Component
 
     private SceneData _sceneData = null!;
 
+    // A bought model grows into place, so the purchase shows on the boat itself.
+    private float _popLeft;
+
     // The mount's own transform, not a copy of where it stood: a respawn after a mine puts the
     // new model where the old one blew up.
     private Transform _startSpawnPosition = null!;
@@ -49,6 +52,16 @@ public sealed class PlayerBoat : Component
         _sceneData.FishCollect.SpawnPoint = model.GetComponentInChildren<SpawnPointBoat>(includeInactive: true)!.SpawnPoint;
     }
 
+    /// <summary>The model in use grows from a little smaller to its size: the mark of a new boat bought.</summary>
+    public void PopIn()
+    {
+        _popLeft = Constants.BOAT_POP_TIME;
+        Grow();
+    }
+
+    /// <summary>The pop-in of a bought model is under way.</summary>
+    internal bool Popping => _popLeft > 0f;
+
     /// <summary><paramref name="value"/> is a speed level, 1 to <see cref="Constants.MAX_LEVEL_SPEED"/>.</summary>
     public void SetSpeedBoat(float value) =>
         _sceneData.MoveByJoysticController.Speed = LevelRules.BoatSpeed(_levelSpeedGuard.Clamp(Level(value), 1, Constants.MAX_LEVEL_SPEED, Log));
@@ -67,6 +80,25 @@ public sealed class PlayerBoat : Component
         // the anchor it was given in scene data. Resetting again on the model's own anchor gives the same
         // deck whichever first frame ran first; the deck is still empty, so nothing is lost.
         _sceneData.FishCollect.ResetCollectedFish();
+    }
+
+    protected override void Update()
+    {
+        if (_popLeft <= 0f) return;
+        _popLeft = MathF.Max(0f, _popLeft - Scene.Time.FrameDeltaTime);
+        Grow();
+    }
+
+    // An out-back curve: past full size a little, then settling on it.
+    private void Grow()
+    {
+        if (_currentBoatPlayer is null) return;
+        var t = 1f - _popLeft / Constants.BOAT_POP_TIME;
+        const float back = 1.7f;
+        var u = t - 1f;
+        var eased = 1f + (back + 1f) * u * u * u + back * u * u;
+        var scale = Constants.BOAT_POP_SCALE + (1f - Constants.BOAT_POP_SCALE) * eased;
+        _currentBoatPlayer.Transform.LocalScale = new System.Numerics.Vector3(scale);
     }
 
     private static int Level(float value) => (int)MathF.Round(value);

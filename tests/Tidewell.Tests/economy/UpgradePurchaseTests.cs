@@ -29,8 +29,11 @@ public sealed class UpgradePurchaseTests
         var oldModel = w.World.Model;
 
         w.Press(LevelBoat);
-        w.World.Sim.Step();
+        Assert.True(w.World.Boat.Popping);
+        w.World.Sim.Run(Constants.BOAT_POP_TIME + 0.1f);
 
+        Assert.False(w.World.Boat.Popping);
+        Assert.Equal(Vector3.One, w.World.Model.Transform.LocalScale);
         Assert.Equal(200, w.Money);
         Assert.Equal(2, w.World.BoatData.LevelBoat);
         Assert.Equal(stacks, w.World.BoatData.CountStacks);
@@ -107,7 +110,7 @@ public sealed class UpgradePurchaseTests
         var bot = Assert.Single(w.BotsParent.SpawnedBots);
         Assert.Equal(w.BotPoints[0].Transform.Position, bot.Transform.Position);
         Assert.Contains("CountBots 1", w.LogLines.Lines);
-        Assert.Equal("<sprite=0>50", w.Row(CountBots).PriceText);
+        Assert.Equal("Need\n50 more", w.Row(CountBots).PriceText);
         Assert.Equal(UpgradeWorld.NoActive, w.Row(CountBots).BackgroundColor);
     }
 
@@ -170,10 +173,10 @@ public sealed class UpgradePurchaseTests
 
         Assert.Equal(50, w.Money);
         Assert.Equal("Level 2", w.Row(Speed).Level);
-        Assert.Equal("<sprite=0>200", w.Row(Speed).PriceText);
+        Assert.Equal("Need\n150 more", w.Row(Speed).PriceText);
         Assert.Equal(UpgradeWorld.NoActive, w.Row(Speed).BackgroundColor);
         Assert.Equal(UpgradeWorld.NoActive, w.Row(RadiusGetFish).BackgroundColor);
-        Assert.False(w.Row(RadiusGetFish).BuyButton.Interactable);
+        Assert.False(w.Row(RadiusGetFish).Affordable);
     }
 
     [Theory]
@@ -210,5 +213,51 @@ public sealed class UpgradePurchaseTests
         w.Press(CountStacks);
         Assert.Equal(3, w.World.BoatData.CountStacks);
         Assert.Equal(10_000 - 500 - 200, w.Money);
+    }
+
+    [Theory]
+    [InlineData(Speed, 99, 0)]
+    [InlineData(CountStacks, 1_000, 2)]
+    [InlineData(LevelSpeedBots, 0, 0)]
+    public void A_press_that_cannot_buy_shakes_the_button_with_a_soft_refusal_and_settles_back(TypeItemUpgrade kind, int money, int stacks)
+    {
+        var w = OpenedFor(kind, money, (Constants.PREFS_COUNT_STACKS, stacks == 0 ? 1 : stacks));
+        var button = w.Row(kind).BuyButton.GetComponent<Keel.UI.RectTransform>()!;
+        var rest = button.AnchoredPosition;
+        var level = UpgradeLevels.Saved(kind, w.World.Registry);
+
+        w.Press(kind);
+        w.World.Sim.Run(0.1f);
+
+        Assert.Equal(money, w.Money);
+        Assert.Equal(level, UpgradeLevels.Saved(kind, w.World.Registry));
+        Assert.Equal([w.Audio.Refuse], w.Sounds);
+        Assert.True(w.Row(kind).ShakeLeft > 0f);
+        Assert.NotEqual(rest, button.AnchoredPosition);
+
+        w.World.Sim.Run(Constants.ROW_SHAKE_TIME);
+        Assert.Equal(rest, button.AnchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(Speed, 100, false)]
+    [InlineData(CountBots, 0, true)]
+    [InlineData(LevelBoat, 500, false)]
+    public void A_purchase_flashes_its_row_and_a_free_one_still_sounds(TypeItemUpgrade kind, int money, bool free)
+    {
+        var w = OpenedFor(kind, money);
+        var row = w.Row(kind);
+
+        w.Press(kind);
+        w.World.Sim.Step();
+
+        Assert.True(row.FlashLeft > 0f);
+        Assert.NotEqual(row.BackgroundColor, row.GetComponent<Keel.UI.Image>()!.Color);
+        Assert.DoesNotContain(w.Audio.Refuse, w.Sounds);
+        // Spending sounds through the money's fall; a free hire moves no money, so its row plays it.
+        Assert.Equal(free ? [w.Audio.Purchase] : [], w.Sounds);
+
+        w.World.Sim.Run(Constants.ROW_FLASH_TIME);
+        Assert.Equal(row.BackgroundColor, row.GetComponent<Keel.UI.Image>()!.Color);
     }
 }

@@ -133,16 +133,21 @@ public sealed class UpgradeRowTests
     }
 
     [Theory]
-    [InlineData(199, false)]
-    [InlineData(200, true)]
-    [InlineData(201, true)]
-    public void A_row_is_affordable_from_exactly_its_price(int money, bool affordable)
+    [InlineData(0, false, "Need\n200 more")]
+    [InlineData(199, false, "Need\n1 more")]
+    [InlineData(200, true, "<sprite=0>200")]
+    [InlineData(201, true, "<sprite=0>200")]
+    public void A_row_is_affordable_from_exactly_its_price_and_out_of_reach_says_what_is_missing(int money, bool affordable, string priceText)
     {
         var row = Opened(Speed, 2, money);
 
         Assert.Equal(200, row.Price);
         Assert.Equal(affordable ? UpgradeWorld.Active : UpgradeWorld.NoActive, row.BackgroundColor);
-        Assert.Equal(affordable, row.BuyButton.Interactable);
+        Assert.Equal(affordable, row.Affordable);
+        Assert.Equal(priceText, row.PriceText);
+        // The button reads disabled but still takes the press, so the press can be answered.
+        Assert.Equal(affordable ? UpgradeWorld.BuyButton : row._refusedButton, row.BuyButton.GetComponent<Keel.UI.Image>()!.Color);
+        Assert.True(row.BuyButton.Interactable);
     }
 
     [Fact]

@@ -29,23 +29,24 @@ public sealed class UpgradeWindowTests
     }
 
     [Fact]
-    public void Opening_again_recolours_the_rows_for_the_money_now_but_money_arriving_while_open_does_not()
+    public void Money_arriving_while_a_window_is_open_recolours_its_rows_at_once_and_a_hidden_window_waits_for_its_opening()
     {
         var w = new UpgradeWorld(money: 50).Started();
         w.OpenFor(Speed);
         Assert.Equal(UpgradeWorld.NoActive, w.Row(Speed).BackgroundColor);
 
-        // A bot's sale pays in while the window stays open: the rows are left as they were.
+        // A bot's sale pays in while the window stays open.
         w.Money = 500;
-        w.World.Sim.Run(0.5f);
-        Assert.Equal(UpgradeWorld.NoActive, w.Row(Speed).BackgroundColor);
-        Assert.False(w.Row(Speed).BuyButton.Interactable);
+        Assert.Equal(UpgradeWorld.Active, w.Row(Speed).BackgroundColor);
+        Assert.True(w.Row(Speed).Affordable);
 
         w.PlayerClose.OnClick.Invoke();
+        w.Money = 10;
+        Assert.True(w.Row(Speed).Affordable);
         w.SailOut();
         w.OpenFor(Speed);
-        Assert.Equal(UpgradeWorld.Active, w.Row(Speed).BackgroundColor);
-        Assert.True(w.Row(Speed).BuyButton.Interactable);
+        Assert.Equal(UpgradeWorld.NoActive, w.Row(Speed).BackgroundColor);
+        Assert.False(w.Row(Speed).Affordable);
     }
 
     [Fact]
@@ -81,5 +82,23 @@ public sealed class UpgradeWindowTests
         Assert.Equal(900, w.Money);
         Assert.Equal(2, w.World.BoatData.LevelSpeed);
         Assert.Equal(1, w.PlayerClose.OnClick.ListenerCount);
+    }
+
+    [Theory]
+    [InlineData(Speed)]
+    [InlineData(LevelSpeedBots)]
+    public void A_row_buys_through_the_window_that_built_it_without_asking_the_registry(TypeItemUpgrade kind)
+    {
+        var w = new UpgradeWorld(money: 1000).Started();
+        w.OpenFor(kind);
+        Assert.Same(w.Window(kind), w.Row(kind).Window);
+
+        // The registry's windows are not where a row looks for its own.
+        w.World.Registry._upgradePlayerWindow = null!;
+        w.World.Registry._upgradeBotsWindow = null!;
+        w.Press(kind);
+
+        Assert.Equal(1000 - UpgradeWorld.StartPrices[kind], w.Money);
+        Assert.Equal("Level 2", w.Row(kind).Level);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.Audio;
 using Keel.Controls;
 using Keel.Diagnostics;
 using Keel.Mathematics;
@@ -23,6 +24,7 @@ internal sealed class UpgradeWorld
     public static readonly Color Active = new(60, 200, 90);
     public static readonly Color NoActive = new(150, 150, 150);
     public static readonly Color Max = new(240, 190, 40);
+    public static readonly Color BuyButton = new(40, 170, 100);
 
     /// <summary>Start prices by kind: a row costs this times its level.</summary>
     public static readonly Dictionary<TypeItemUpgrade, int> StartPrices = new()
@@ -77,6 +79,21 @@ internal sealed class UpgradeWorld
     }
 
     public Vector2 JoystickArea => Joystick.TouchArea.SizeDelta;
+
+    /// <summary>The world's sounds, one clip for each.</summary>
+    public (AudioClip Purchase, AudioClip Refuse) Audio { get; } = (new AudioClip("purchase", new short[8]), new AudioClip("refuse", new short[8]));
+
+    /// <summary>The clips played since the world started.</summary>
+    public List<AudioClip> Sounds
+    {
+        get
+        {
+            Scene.Sound.Drain(_played, static (list, play) => list.Add(play.Clip));
+            return _played;
+        }
+    }
+
+    private readonly List<AudioClip> _played = [];
 
     public static string About(TypeItemUpgrade kind) => kind + " from";
 
@@ -180,6 +197,11 @@ internal sealed class UpgradeWorld
         registry._upgradeBotsWindow = BotsWindow;
         registry._botsParent = BotsParent;
         registry._botsBuilding = bots;
+        var silent = new AudioData();
+        registry._audioDataManager = new AudioDataManager(scene.Sound)
+        {
+            _audioData = [silent, silent, silent, silent, silent, silent, new AudioData { _audioClip = Audio.Purchase }, silent, new AudioData { _audioClip = Audio.Refuse }],
+        };
 
         scene.Add(canvas);
         scene.Add(repair);
@@ -237,7 +259,7 @@ internal sealed class UpgradeWorld
         var background = row.AddComponent(new Image { Color = Color.White });
         var buttonObject = scene.CreateObject("Buy", row);
         buttonObject.AddComponent(new RectTransform { SizeDelta = new Vector2(200f, 100f) });
-        buttonObject.AddComponent(new Image());
+        buttonObject.AddComponent(new Image { Color = BuyButton });
         row.AddComponent(new TRow
         {
             _image = Part<Image>(scene, row, "Icon"),

@@ -37,6 +37,9 @@ public static class SoundSynth
     public static AudioClip Purchase() => Render("purchase", 0.5f,
         (0.00f, 587.33f, 0.06f), (0.07f, 739.99f, 0.06f), (0.14f, 880.00f, 0.20f));
 
+    /// <summary>Two soft low notes, the second lower: a press that cannot buy. Short and quiet, never a buzzer.</summary>
+    public static AudioClip Refuse() => Render("refuse", 0.35f, (0.00f, 246.94f, 0.06f), (0.08f, 207.65f, 0.12f));
+
     /// <summary>A low thump with a noisy crackle that dies away: a mine goes off.</summary>
     public static AudioClip Blast() => new("blast", BlastSamples, SAMPLE_RATE);
 

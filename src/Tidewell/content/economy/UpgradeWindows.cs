@@ -116,6 +116,8 @@ internal static class UpgradeWindows
 
         var buy = Button(scene, row, "Buy Button", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(240f, 124f), BUY, "");
         var price = Label(scene, buy.SceneObject, "Price", Centre, Vector2.Zero, new Vector2(230f, 110f), "", 50f);
+        // "Need 1,400 more" takes two lines and may still be wide; it shrinks rather than run off the button.
+        price.ShrinkToFit = true;
 
         row.AddComponent(new TRow
         {
