@@ -116,7 +116,7 @@ public sealed class Autopilot
         if (_legTime < 0.8f) return;
         foreach (var row in window.ItemsUpgradeList)
         {
-            if (row.BuyButton.Interactable && row.BuyButton.SceneObject.ActiveInHierarchy && _random.Next(3) > 0)
+            if (row.BuyButton.Interactable && row.Affordable && row.BuyButton.SceneObject.ActiveInHierarchy && _random.Next(3) > 0)
             {
                 Tap(Centre(row.BuyButton));
                 return;
