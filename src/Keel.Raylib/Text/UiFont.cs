@@ -13,7 +13,7 @@ namespace Keel.Raylib.Text;
 internal sealed unsafe class UiFont : IDisposable
 {
     /// <summary>Pixel size the atlas is baked at; drawn sizes scale from it.</summary>
-    private const int BAKE_SIZE = 48;
+    internal const int BAKE_SIZE = 48;
 
     private readonly Font _font;
     private readonly Shader _sdfShader;

@@ -134,8 +134,11 @@ public class UpgradeWindow : Component
     /// <summary>Integers in plain decimal.</summary>
     protected static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Reals in the general format, at most 7 significant digits, so 6.025f reads "6.025" in every locale.</summary>
-    protected static string Number(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    /// <summary>
+    /// Reals as people write them: to the thousandth the steps are tuned in, without float noise or
+    /// trailing zeros, in every locale. The sum 8.075f + 1.025f reads "9.1", not "9.099999"; 6.025f stays "6.025".
+    /// </summary>
+    protected static string Number(float value) => Math.Round((double)value, 3, MidpointRounding.AwayFromZero).ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <summary>The registry of the scene, while the window is shown.</summary>
     internal SceneData Registry => _sceneData;

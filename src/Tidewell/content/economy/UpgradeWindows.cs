@@ -25,6 +25,10 @@ internal static class UpgradeWindows
     private const float ROW_SPACING = 18f;
     private const float SIDE = 30f;
 
+    /// <summary>A row's texts: from just right of the icon (240) to short of the buy button (670).</summary>
+    private const float TEXT_CENTRE = 450f;
+    private const float TEXT_WIDTH = 410f;
+
     private const string PANEL = "#12446B";
     private const string INK = "#22333B";
     private const string MUTED = "#5C6B73";
@@ -110,9 +114,14 @@ internal static class UpgradeWindows
         var left = new Vector2(0f, 0.5f);
         var plate = Image(scene, row, "Icon Plate", left, new Vector2(120f, 0f), new Vector2(170f, 170f), "#FFFFFF", UiSprite.Circle);
         var icon = Image(scene, plate.SceneObject, "Icon", Centre, Vector2.Zero, new Vector2(124f, 124f), "#1B6CA8", UiSprite.Star);
-        var title = Label(scene, row, "Title", left, new Vector2(470f, 58f), new Vector2(460f, 70f), "", 52f, INK, TextHorizontalAlignment.Left);
-        var about = Label(scene, row, "About", left, new Vector2(470f, -4f), new Vector2(460f, 56f), "", 38f, INK, TextHorizontalAlignment.Left);
-        var level = Label(scene, row, "Level", left, new Vector2(470f, -62f), new Vector2(460f, 50f), "", 34f, MUTED, TextHorizontalAlignment.Left);
+        // The texts stand between the icon and the buy button (which starts at 670), never under it;
+        // a long line shrinks to its box rather than run on.
+        var title = Label(scene, row, "Title", left, new Vector2(TEXT_CENTRE, 58f), new Vector2(TEXT_WIDTH, 70f), "", 52f, INK, TextHorizontalAlignment.Left);
+        var about = Label(scene, row, "About", left, new Vector2(TEXT_CENTRE, -4f), new Vector2(TEXT_WIDTH, 56f), "", 38f, INK, TextHorizontalAlignment.Left);
+        var level = Label(scene, row, "Level", left, new Vector2(TEXT_CENTRE, -62f), new Vector2(TEXT_WIDTH, 50f), "", 34f, MUTED, TextHorizontalAlignment.Left);
+        title.ShrinkToFit = true;
+        about.ShrinkToFit = true;
+        level.ShrinkToFit = true;
 
         var buy = Button(scene, row, "Buy Button", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(240f, 124f), BUY, "");
         var price = Label(scene, buy.SceneObject, "Price", Centre, Vector2.Zero, new Vector2(230f, 110f), "", 50f);
