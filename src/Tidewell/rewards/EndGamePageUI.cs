@@ -10,10 +10,11 @@ namespace Tidewell;
 
 /// <summary>
 /// The page that closes a level: the win or lose panel, the level label and the money reward. On a
-/// win the arrow mini-game picks a multiplier for the claim text. The load-level button appears two
-/// seconds after the page opens and moves on to the next level (after a win, paying the base reward)
-/// or reloads the level (after a loss); the coins-reward handler pays the multiplied reward instead,
-/// with coins flying to the page's counter.
+/// win the arrow mini-game picks a multiplier for the claim text ("Claim 2,067"). The load-level
+/// button appears two seconds after a win and moves on to the next level, paying the base reward, or
+/// the claimed one once the claim was pressed; the coins-reward handler pays the multiplied reward,
+/// with coins flying to the page's counter. The lose page has one button, another try, which
+/// reloads the level through the extra-life handler.
 /// </summary>
 /// <remarks>
 /// Each opening of the page loads a level at most once. Delayed work (the buttons waking, a reward
@@ -23,6 +24,7 @@ namespace Tidewell;
 public sealed class EndGamePageUI : PageUI
 {
     private const string ICON_COIN_GLYPH = "  <sprite=0>";
+    private const string CLAIM_WORD = "Claim ";
 
     internal ScoreData _playerData = null!;
     internal LevelManagerData _levelManagerData = null!;
@@ -56,6 +58,11 @@ public sealed class EndGamePageUI : PageUI
     // Counts the openings, so delayed work can tell whether its own opening is still the one on screen.
     private int _opening;
     private int _loadedInOpening = -1;
+    private int _claimedInOpening = -1;
+
+    // Taken when the claim is pressed: the coins' flight counts into the level's local score, so it
+    // cannot be worked out again while they fly.
+    private int _claimedReward;
 
     public int BaseMoneyForLevel
     {
@@ -108,7 +115,17 @@ public sealed class EndGamePageUI : PageUI
 
     public void ReloadCurrentLevelAndClaimReward() => _gameController.ReloadCurrentLevel();
 
-    public void HandleUserEarnedCoinsReward(bool isEarned) => StartRoutine(CoinsReward(isEarned, _opening));
+    public void HandleUserEarnedCoinsReward(bool isEarned)
+    {
+        // From the claim on, the page's counter shows the claimed reward, and that is what Continue pays.
+        if (isEarned)
+        {
+            _claimedInOpening = _opening;
+            _claimedReward = ClaimedReward();
+        }
+
+        StartRoutine(CoinsReward(isEarned, _opening));
+    }
 
     public void HandleUserEarnedExtraLifeReward(bool isEarned) => StartRoutine(ExtraLifeReward(_opening));
 
@@ -138,8 +155,8 @@ public sealed class EndGamePageUI : PageUI
         _levelText.Text = _levelManagerData.LevelRandomMode ? "" : "Level " + (_levelManagerData.LevelIndex + 1);
         _winPanel.SetActive(_isWin);
         _losePanel.SetActive(!_isWin);
-        _buttonClaimRewardWin.SceneObject.SetActive(true);
-        _buttonClaimRewardLose.SceneObject.SetActive(true);
+        _buttonClaimRewardWin.SceneObject.SetActive(_isWin);
+        _buttonClaimRewardLose.SceneObject.SetActive(!_isWin);
         _buttonLoadLevel.SceneObject.SetActive(false);
         // Opened again while shown (a second finish): drop the earlier handlers, or a hide leaves them subscribed.
         Unsubscribe();
@@ -196,7 +213,8 @@ public sealed class EndGamePageUI : PageUI
             _buttonClaimRewardLose.Interactable = true;
             _buttonClaimRewardWin.Interactable = true;
             await Scene.Delay(1900);
-            if (!IsOpen(opening)) return;
+            // The lose page has one action, another try, and its own button says so.
+            if (!IsOpen(opening) || !_isWin) return;
             _buttonLoadLevel.SceneObject.SetActive(true);
         }
         else
@@ -207,7 +225,10 @@ public sealed class EndGamePageUI : PageUI
         }
     }
 
-    private void LoadLeavelWithoutAddtionalReward() => LoadLevel(_baseMoneyForLevel);
+    private void LoadLeavelWithoutAddtionalReward() => LoadLevel(_claimedInOpening == _opening ? _claimedReward : _baseMoneyForLevel);
+
+    // The arrow is frozen once the claim is pressed, so the multiplied reward no longer moves.
+    private int ClaimedReward() => Math.Max(0, _moneyForLevel - _playerData.LocalScore);
 
     /// <summary>The money at the finish is the base reward of the page.</summary>
     private void SetScore(bool isGameWin) => BaseMoneyForLevel = _playerData.Score;
@@ -217,7 +238,7 @@ public sealed class EndGamePageUI : PageUI
     {
         _multiplier = multiplier;
         _moneyForLevel = multiplier * _baseMoneyForLevel;
-        _textClaimRewardWin.Text = _moneyForLevel.ToString(CultureInfo.InvariantCulture) + _iconCoinGlyph;
+        _textClaimRewardWin.Text = CLAIM_WORD + _moneyForLevel.ToString("N0", CultureInfo.InvariantCulture) + _iconCoinGlyph;
     }
 
     private IEnumerator CoinsReward(bool isEarned, int opening)
@@ -230,7 +251,7 @@ public sealed class EndGamePageUI : PageUI
             yield break;
         }
 
-        var money = Math.Max(0, _moneyForLevel - _playerData.LocalScore);
+        var money = _claimedReward = ClaimedReward();
         if (_baseMoneyForLevel < _moneyForLevel)
         {
             if (_rewardFlyingEvent is not null)

@@ -38,8 +38,9 @@ public class EndGamePageTests
         Assert.Contains(_world.Scene.Sound.Pending, played => ReferenceEquals(played.Clip, _world.Assets.Audio._audioData[sound].AudioClip));
         Assert.Equal(isWin ? 2 : 1, _world.Scene.Sound.Pending.Count);
         Assert.Equal("Level 1", _page._levelText.Text);
-        Assert.True(_page._buttonClaimRewardWin.SceneObject.ActiveSelf);
-        Assert.True(_page._buttonClaimRewardLose.SceneObject.ActiveSelf);
+        // One button per action: the claim on a win, another try on a loss.
+        Assert.Equal(isWin, _page._buttonClaimRewardWin.SceneObject.ActiveSelf);
+        Assert.Equal(!isWin, _page._buttonClaimRewardLose.SceneObject.ActiveSelf);
         Assert.False(_page._buttonLoadLevel.SceneObject.ActiveSelf);
     }
 
@@ -118,15 +119,18 @@ public class EndGamePageTests
     }
 
     [Fact]
-    public void Load_level_after_a_loss_reloads_the_same_level_and_pays_nothing()
+    public void Try_again_after_a_loss_is_the_pages_one_button_and_reloads_the_same_level_paying_nothing()
     {
         _world.Play();
         var before = _world.LiveLevel;
         _world.Assets.GameIsFinished.Raise(false);
         _world.Assets.Score.LocalScore = 30;
         _world.Sim.Run(2.1f);
+        Assert.False(_page._buttonLoadLevel.SceneObject.ActiveSelf);
+        Assert.Equal("Try again", _page._buttonClaimRewardLose.SceneObject.GetComponentInChildren<Keel.UI.TextLabel>()!.Text);
 
-        Pointer.Press(_world.Sim, _page._buttonLoadLevel);
+        Pointer.Press(_world.Sim, _page._buttonClaimRewardLose);
+        _world.Sim.Step();
 
         Assert.Equal(40, Score);
         Assert.Equal(0, _world.Assets.Score.LocalScore);
@@ -147,7 +151,7 @@ public class EndGamePageTests
 
         _page.UpdateScore(3);
 
-        Assert.Equal("300  <sprite=0>", _page._textClaimRewardWin.Text);
+        Assert.Equal("Claim 300  <sprite=0>", _page._textClaimRewardWin.Text);
         _world.Sim.Run(2.1f);
         Pointer.Press(_world.Sim, _page._buttonLoadLevel);
         Assert.Equal(140, Score);
@@ -249,8 +253,23 @@ public class EndGamePageTests
         _world.Assets.GameIsFinished.Raise(true);
 
         Assert.Equal(40, _page.BaseMoneyForLevel);
-        Assert.Equal("80  <sprite=0>", _page._textClaimRewardWin.Text);
+        Assert.Equal("Claim 80  <sprite=0>", _page._textClaimRewardWin.Text);
         Assert.Equal(80, _page.MoneyForLevel);
+    }
+
+    [Theory]
+    [InlineData(2_067, 1, "Claim 2,067  <sprite=0>")]
+    [InlineData(2_067, 5, "Claim 10,335  <sprite=0>")]
+    [InlineData(0, 2, "Claim 0  <sprite=0>")]
+    public void The_claim_button_names_the_action_and_the_amount_as_people_write_it(int money, int multiplier, string text)
+    {
+        _world.Play();
+        _world.Pages.SwitchPageOn<EndGamePageUI>([true, 0]);
+        _page.BaseMoneyForLevel = money;
+
+        _page.UpdateScore(multiplier);
+
+        Assert.Equal(text, _page._textClaimRewardWin.Text);
     }
 
     [Fact]
@@ -275,18 +294,20 @@ public class EndGamePageTests
     }
 
     [Fact]
-    public void A_load_press_during_the_coins_flight_pays_once_and_moves_on_one_level()
+    public void A_continue_press_during_the_coins_flight_pays_the_claimed_reward_once_and_moves_on_one_level()
     {
         _world.Play();
         _world.Assets.GameIsFinished.Raise(true);
         _world.Sim.Run(0.2f);
         Pointer.Press(_world.Sim, _page._buttonClaimRewardWin);
+        Assert.Equal("80 <sprite=0>", _page._rewardFlyingCounterUpdater._rewardTextCounter.Text);
 
         _world.Sim.Run(1.9f);
         Pointer.Press(_world.Sim, _page._buttonLoadLevel);
         _world.Sim.Run(2f);
 
-        Assert.Equal(80, Score);
+        // What the page's counter showed, 80 on top of the 40, and nothing more when the flight ends.
+        Assert.Equal(120, Score);
         Assert.Equal(1, StoredLevel);
         Assert.Equal("Coral Shallows", _world.LiveLevel.Name);
     }

@@ -75,13 +75,15 @@ internal static class EndPageBuilder
         Label(scene, win, "Title", Centre, new Vector2(0f, 225f), new Vector2(880f, 120f), "Great catch!", 96f, SEA_BLUE);
         var miniGame = BuildMiniGame(scene, win, assets);
         var claimWin = Button(scene, win, "Claim Win Button", Centre, new Vector2(0f, -385f), new Vector2(560f, 150f), GOLD, "", 60f);
-        var claimWinText = Label(scene, claimWin.SceneObject, "Claim Text", Centre, Vector2.Zero, new Vector2(540f, 130f), "0  <sprite=0>", 66f);
+        var claimWinText = Label(scene, claimWin.SceneObject, "Claim Text", Centre, Vector2.Zero, new Vector2(520f, 130f), "Claim 0  <sprite=0>", 66f);
+        // A big reward ("Claim 12,345") shrinks to the button rather than run off it.
+        claimWinText.ShrinkToFit = true;
 
         var lose = Stretch(scene, panel, "Lose Panel");
         Image(scene, lose, "Cross", Centre, new Vector2(0f, 395f), new Vector2(190f, 190f), CORAL, UiSprite.Cross);
         Label(scene, lose, "Title", Centre, new Vector2(0f, 225f), new Vector2(880f, 120f), "The sea won this time", 72f, CORAL);
         Label(scene, lose, "Hint", Centre, new Vector2(0f, -110f), new Vector2(800f, 80f), "Try the bay again", 52f, "#5C6B73");
-        var claimLose = Button(scene, lose, "Claim Lose Button", Centre, new Vector2(0f, -385f), new Vector2(560f, 150f), CORAL, "OK", 62f);
+        var claimLose = Button(scene, lose, "Claim Lose Button", Centre, new Vector2(0f, -385f), new Vector2(560f, 150f), CORAL, "Try again", 62f);
 
         var rewardPlate = Image(scene, panel, "Reward Plate", Centre, new Vector2(0f, 85f), new Vector2(420f, 110f), "#0B2E4A", cornerRadius: 55f).SceneObject;
         var rewardText = Label(scene, rewardPlate, "Reward", Centre, Vector2.Zero, new Vector2(400f, 100f), "0 <sprite=0>", 66f, "#FFE08A");
@@ -128,6 +130,7 @@ internal static class EndPageBuilder
         });
         // After the page, so the page has frozen the arrow by the time the claim is paid.
         page.AddComponent(new ClaimRewardAdStandIn { _button = claimWin, _endGamePage = endPage });
+        page.AddComponent(new ClaimRewardAdStandIn { _button = claimLose, _endGamePage = endPage, _extraLife = true });
         return endPage;
     }
 
