@@ -12,19 +12,19 @@ namespace Tidewell.Content.Shell;
 /// </summary>
 public static class LevelTemplates
 {
-    /// <summary>A bay: its banner, its reward, the light and sea it is played under, and the fish in its schools.</summary>
-    private sealed record BayLevel(string Name, string Tagline, string Accent, int MoneyToEarn,
+    /// <summary>A bay: its name and colour on the banner, its reward, the light and sea it is played under, and the fish in its schools.</summary>
+    private sealed record BayLevel(string Name, string Accent, int MoneyToEarn,
         string Sun, float SunIntensity, string Ambient, string DeepSea, string ShallowSea, float WaveHeight,
         (FishSpecies Species, int Count)[] Schools);
 
     private static readonly BayLevel[] Levels =
     [
         // Midday: white sun, clear blue water, low waves.
-        new("Calm Bay", "Gentle water, plenty of fish", "#2E86AB", 100, "#FFF4E0", 1f, "#5A6E87", "#1B6CA8", "#4FB3D9", 0.16f, BaySchools.CalmBay),
+        new("Calm Bay", "#2E86AB", 100, "#FFF4E0", 1f, "#5A6E87", "#1B6CA8", "#4FB3D9", 0.16f, BaySchools.CalmBay),
         // Late afternoon over the reef: a warm sun and turquoise shallows.
-        new("Coral Shallows", "Bright reefs and quick fish", "#E07A5F", 150, "#FFD2A1", 1.05f, "#7A6A78", "#14808C", "#5FD3C4", 0.2f, BaySchools.CoralShallows),
+        new("Coral Shallows", "#E07A5F", 150, "#FFD2A1", 1.05f, "#7A6A78", "#14808C", "#5FD3C4", 0.2f, BaySchools.CoralShallows),
         // Under storm clouds: a dim grey light, slate water and the highest waves.
-        new("Storm Point", "Rough seas, rich catches", "#5C4D7D", 220, "#C9D3E0", 0.7f, "#3E4A5C", "#1F3A52", "#4F7186", 0.25f, BaySchools.StormPoint),
+        new("Storm Point", "#5C4D7D", 220, "#C9D3E0", 0.7f, "#3E4A5C", "#1F3A52", "#4F7186", 0.25f, BaySchools.StormPoint),
     ];
 
     /// <summary>The levels; <paramref name="schools"/> are the start bay's schools each level stocks with its own fish.</summary>
@@ -71,8 +71,31 @@ public static class LevelTemplates
         var banner = Image(scene, canvas, "Banner", TopCentre, new Vector2(0f, -330f), new Vector2(760f, 150f), bay.Accent + "E6");
         banner.SceneObject.AddComponent(new FadeOutAfter { _canvasGroup = banner.SceneObject.AddComponent(new CanvasGroup { Alpha = 1f, BlocksRaycasts = false }) });
         Label(scene, banner.SceneObject, "Bay", Centre, new Vector2(0f, 22f), new Vector2(720f, 70f), bay.Name, 58f);
-        Label(scene, banner.SceneObject, "Tagline", Centre, new Vector2(0f, -38f), new Vector2(720f, 50f),
-            bay.Tagline + "   " + bay.MoneyToEarn + " <sprite=0>", 34f, "#F4F1DE");
+        // The bay and what swims in it: the level's reward is not shown, since normal play never pays it.
+        var fish = Label(scene, banner.SceneObject, "Fish", Centre, new Vector2(0f, -38f), new Vector2(720f, 50f), FishLine(bay), 34f, "#F4F1DE");
+        fish.ShrinkToFit = true;
         return root;
     }
+
+    /// <summary>The kinds of fish in the bay's schools, most plentiful first, as a sentence: "Sardines, snappers and tuna".</summary>
+    private static string FishLine(BayLevel bay)
+    {
+        var kinds = bay.Schools.GroupBy(s => s.Species).OrderByDescending(g => g.Sum(s => s.Count)).Select(g => Plural(g.Key)).ToList();
+        var line = kinds.Count switch
+        {
+            0 => "",
+            1 => kinds[0],
+            _ => string.Join(", ", kinds.Take(kinds.Count - 1)) + " and " + kinds[^1],
+        };
+        return line.Length == 0 ? line : char.ToUpperInvariant(line[0]) + line[1..];
+    }
+
+    private static string Plural(FishSpecies species) => species switch
+    {
+        FishSpecies.Sardine => "sardines",
+        FishSpecies.Snapper => "snappers",
+        FishSpecies.Grouper => "groupers",
+        // Tuna, salmon, swordfish, marlin, parrotfish, angelfish and mackerel stay as they are.
+        _ => species.ToString().ToLowerInvariant(),
+    };
 }
