@@ -1,6 +1,9 @@
 using Keel.Scenes;
 
-/// <summary>Explosion channel of the fishing game. The explosion component carries one in its data but never raises it.</summary>
+/// <summary>
+/// Explosion channel of the fishing game: a mine raises it as it goes off, with whether a catch was
+/// lost, and the notice on screen says so. The explosion component carries one in its data but never raises it.
+/// </summary>
 [AssetMenu("Create/Event/ExplotionEvent", "ExplotionEvent")]
 public sealed class ExplotionEvent
 {

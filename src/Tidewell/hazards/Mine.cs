@@ -7,7 +7,8 @@ using Keel.Timing;
 /// <summary>
 /// A floating mine. The player's boat touching it sets off the blast once: the effect plays, the mine
 /// and the boat vanish with every fish on deck, and a second later the boat is made anew where it blew
-/// up and blinks twice before the mine removes itself. Money and upgrades are not touched.
+/// up and blinks twice before the mine removes itself. Money and upgrades are not touched. The blast
+/// is announced on the explosion channel, so the screen can say what happened.
 /// </summary>
 public sealed class Mine : Component
 {
@@ -44,6 +45,9 @@ public sealed class Mine : Component
     {
         _particles.Play();
         _sceneData.AudioDataManager?.PlayBlast();
+        // Fish still jumping aboard count: they are lost with the rest.
+        var deck = _sceneData.FishCollect;
+        _sceneData.ExplotionEvent?.Raise(deck.ListOfCollectedFish.Count > 0 || deck.CountFishesColleted > 0);
         yield return _waitEffect;
 
         var playerBoat = _sceneData.PlayerBoat;

@@ -32,6 +32,7 @@ public sealed class SceneData : Component
     internal BotsParent _botsParent = null!;
     internal Bots _botsBuilding = null!;
     internal AudioDataManager? _audioDataManager;
+    internal ExplotionEvent? _explotionEvent;
 
     /// <summary>The registry of the scene being played; set when the registry wakes, cleared when it is destroyed
     /// so a later scene on the same thread never reaches a dead registry.</summary>
@@ -75,6 +76,9 @@ public sealed class SceneData : Component
 
     /// <summary>The sound catalogue, for the world's own sounds (a blast); none in fixtures that need no sound.</summary>
     public AudioDataManager? AudioDataManager => _audioDataManager;
+
+    /// <summary>The channel a mine announces its blast on; none in fixtures that show no notice.</summary>
+    public ExplotionEvent? ExplotionEvent => _explotionEvent;
 
     protected override void Awake() => _instance = this;
 

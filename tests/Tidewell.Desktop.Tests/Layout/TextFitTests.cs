@@ -34,7 +34,7 @@ public sealed class TextFitTests
         var prefs = new MemoryPreferenceStore();
         Seed(prefs, save);
         var scene = new Scene(new SceneOptions { Prefs = prefs, IsEditor = true, Seed = 3 });
-        GameContent.Build(scene);
+        var assets = GameContent.Build(scene);
         var sim = new Simulation(scene);
         var faults = new StringBuilder();
 
@@ -47,6 +47,8 @@ public sealed class TextFitTests
         Click(sim, Find(scene, "Start Overlay"));
         sim.Run(1.1f);
         Check(scene, metrics, "play", faults, "HUD");
+        assets.Explotion.Raise(true);
+        Check(scene, metrics, "a mine's notice", faults, "Mine Notice");
 
         Click(sim, Find(scene, "Settings Button"));
         Check(scene, metrics, "settings", faults, "Settings Window");

@@ -129,6 +129,8 @@ public sealed class EconomyPlaythroughTests(ITestOutputHelper output)
         var blastAt = captain.Time;
         captain.Helm.Release();
         Assert.Empty(data.FishCollect.ListOfCollectedFish);
+        var notice = sim.Scene.Find("Mine Notice Canvas")!.GetComponent<MineNotice>()!;
+        Assert.Equal(MineNotice.CATCH_LOST_TEXT, notice.Shown);
         sim.Run(1.6f);
         Assert.True(body.ActiveSelf, $"the boat was not back {captain.Time - blastAt:F1} s after the blast");
         Assert.True(mine.SceneObject.IsDestroyed);

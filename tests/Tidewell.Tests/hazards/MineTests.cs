@@ -158,4 +158,30 @@ public sealed class MineTests
         Assert.True(MineWorld.SameHeading(180f, mines.Yaw), $"heading {mines.Yaw}");
         Assert.True(mines.Boat.Transform.Position.Z < at.Z - 2f, "the held stick did not sail the boat south");
     }
+
+    [Theory]
+    [InlineData(12, MineNotice.CATCH_LOST_TEXT)]
+    [InlineData(0, MineNotice.NOTHING_LOST_TEXT)]
+    public void The_blast_says_what_happened_for_about_two_seconds(int onDeck, string text)
+    {
+        var mines = new MineWorld([("CountStacks", 2)]);
+        var channel = new ExplotionEvent();
+        mines.World.Registry._explotionEvent = channel;
+        var canvas = mines.Scene.CreateObject("Notice canvas");
+        var plate = mines.Scene.CreateObject("Plate", canvas);
+        var label = plate.AddComponent(new Keel.UI.TextLabel());
+        var notice = canvas.AddComponent(new MineNotice { _explotionEvent = channel, _plate = plate, _label = label, _seconds = 2f });
+        mines.Scene.Add(canvas);
+        mines.World.Land(onDeck);
+        mines.World.Sim.Step();
+        Assert.Null(notice.Shown);
+
+        var hit = mines.HitMine();
+        Assert.Equal(text, notice.Shown);
+
+        mines.World.Sim.Run(1.9f - (mines.Now - hit));
+        Assert.Equal(text, notice.Shown);
+        mines.World.Sim.Run(0.2f);
+        Assert.Null(notice.Shown);
+    }
 }

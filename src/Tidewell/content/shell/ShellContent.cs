@@ -58,6 +58,7 @@ public static class ShellContent
         scene.Add(levelsRoot);
         scene.Add(BuildOverlay(scene, assets));
         scene.Add(BuildSaveNotice(scene));
+        scene.Add(BuildMineNotice(scene, assets));
         scene.Add(PauseBuilder.Build(scene, gear));
         return moneyCounter;
     }
@@ -130,6 +131,17 @@ public static class ShellContent
         var plate = Image(scene, canvas, "Save Notice", BottomCentre, new Vector2(0f, 70f), new Vector2(1000f, 90f), "#0B2E4AC8", cornerRadius: 45f);
         var label = Label(scene, plate.SceneObject, "Save Notice Text", Centre, Vector2.Zero, new Vector2(960f, 80f), "", 34f, "#F4F1E8");
         canvas.AddComponent(new SaveNotice { _plate = plate.SceneObject, _label = label });
+        return canvas;
+    }
+
+    /// <summary>Under the level plate, over the sea, for two seconds after a blast; it takes no touches.</summary>
+    private static SceneObject BuildMineNotice(Scene scene, GameAssets assets)
+    {
+        var canvas = Canvas(scene, "Mine Notice Canvas", 15);
+        var plate = Image(scene, canvas, "Mine Notice", TopCentre, new Vector2(0f, -290f), new Vector2(820f, 110f), "#B23A2EE0", cornerRadius: 55f);
+        var label = Label(scene, plate.SceneObject, "Mine Notice Text", Centre, Vector2.Zero, new Vector2(780f, 100f), MineNotice.CATCH_LOST_TEXT, 54f, "#FFFFFF");
+        label.ShrinkToFit = true;
+        canvas.AddComponent(new MineNotice { _explotionEvent = assets.Explotion, _plate = plate.SceneObject, _label = label, _seconds = 2f });
         return canvas;
     }
 

@@ -83,6 +83,7 @@ public static class WorldBuilder
             _botsParent = fleet,
             _botsBuilding = botsBuilding,
             _audioDataManager = assets.Audio,
+            _explotionEvent = assets.Explotion,
         });
         registry.AddComponent(new GameSoundCues { _audioDataManager = assets.Audio, _music = assets.MusicLoop, _sea = assets.SeaLoop });
 
