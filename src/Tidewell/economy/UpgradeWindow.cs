@@ -95,7 +95,7 @@ public class UpgradeWindow : Component
         if (money < price)
         {
             itemUpgrade.BackgroundColor = _noActiveItem;
-            itemUpgrade.PriceText = "Need\n" + Number(price - money) + " more";
+            itemUpgrade.PriceText = "Need\n" + Amount(price - money) + " more";
         }
         else
         {
@@ -126,10 +126,13 @@ public class UpgradeWindow : Component
         item.Level = "Level " + n.ToString(CultureInfo.InvariantCulture);
         item.About = first is null ? entry.about : entry.about + " " + first + " to " + second;
         item.Price = price;
-        item.PriceText = "<sprite=0>" + price.ToString(CultureInfo.InvariantCulture);
+        item.PriceText = "<sprite=0>" + Amount(price);
         if (n < cap) CheckAvaibleItem(price, item);
         else LevelMaxButton(item, entry);
     }
+
+    /// <summary>Money as people write it: 1,400.</summary>
+    protected static string Amount(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 
     /// <summary>Integers in plain decimal.</summary>
     protected static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

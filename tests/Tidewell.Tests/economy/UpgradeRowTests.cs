@@ -52,7 +52,7 @@ public sealed class UpgradeRowTests
         Assert.Equal(kind.ToString(), row.Name);
         Assert.Equal("Level " + level, row.Level);
         Assert.Equal(UpgradeWorld.About(kind) + values, row.About);
-        Assert.Equal("<sprite=0>" + price, row.PriceText);
+        Assert.Equal("<sprite=0>" + price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), row.PriceText);
         Assert.Equal(price, row.Price);
         Assert.Equal(UpgradeWorld.Active, row.BackgroundColor);
         Assert.True(row.BuyButton.Interactable);
