@@ -82,7 +82,7 @@ internal static class EndPageBuilder
         var lose = Stretch(scene, panel, "Lose Panel");
         Image(scene, lose, "Cross", Centre, new Vector2(0f, 395f), new Vector2(190f, 190f), CORAL, UiSprite.Cross);
         Label(scene, lose, "Title", Centre, new Vector2(0f, 225f), new Vector2(880f, 120f), "The sea won this time", 72f, CORAL);
-        Label(scene, lose, "Hint", Centre, new Vector2(0f, -110f), new Vector2(800f, 80f), "Try the bay again", 52f, "#5C6B73");
+        Label(scene, lose, "Hint", Centre, new Vector2(0f, -110f), new Vector2(800f, 80f), "Your coins and upgrades are kept", 52f, "#5C6B73");
         var claimLose = Button(scene, lose, "Claim Lose Button", Centre, new Vector2(0f, -385f), new Vector2(560f, 150f), CORAL, "Try again", 62f);
 
         var rewardPlate = Image(scene, panel, "Reward Plate", Centre, new Vector2(0f, 85f), new Vector2(420f, 110f), "#0B2E4A", cornerRadius: 55f).SceneObject;
