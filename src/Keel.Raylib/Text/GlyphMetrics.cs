@@ -1,4 +1,3 @@
-using System.Text;
 using Keel.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -32,37 +31,19 @@ public sealed unsafe class GlyphMetrics : ITextMetrics
     /// <summary>The metrics of one font file; null when it cannot be read.</summary>
     public static GlyphMetrics? Load(string path)
     {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-
-        var codepoints = GlyphSet.Codepoints();
-        GlyphInfo* glyphs;
-        SetTraceLogLevel(TraceLogLevel.Error);
-        fixed (byte* bytes = data)
-        fixed (int* cps = codepoints)
-        {
-            glyphs = LoadFontData(bytes, data.Length, UiFont.BAKE_SIZE, cps, codepoints.Length, FontType.Default);
-        }
-
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        // The plain bake: its advances are the distance-field bake's, without the work of the field.
+        var glyphs = FontFileGlyphs.Read(path, FontType.Default, out var count);
         if (glyphs is null) return null;
 
-        var advances = new Dictionary<int, float>(codepoints.Length);
-        for (var i = 0; i < codepoints.Length; i++)
+        var advances = new Dictionary<int, float>(count);
+        for (var i = 0; i < count; i++)
         {
             var g = glyphs[i];
             // As the measure of a drawn line: the advance, or the glyph's box where the font gives none.
             advances[g.Value] = g.AdvanceX > 0 ? g.AdvanceX : g.Image.Width + g.OffsetX;
         }
 
-        UnloadFontData(glyphs, codepoints.Length);
+        UnloadFontData(glyphs, count);
         return new GlyphMetrics(advances);
     }
 

@@ -74,36 +74,15 @@ internal sealed unsafe class UiFont : IDisposable
 
     private static Font? TryLoadSdf(string path)
     {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-
-        var codepoints = GlyphSet.Codepoints();
-        GlyphInfo* glyphs;
-        // Raylib warns about every glyph taller than the bake size ('j', '|'), which is harmless.
-        SetTraceLogLevel(TraceLogLevel.Error);
-        fixed (byte* bytes = data)
-        fixed (int* cps = codepoints)
-        {
-            glyphs = LoadFontData(bytes, data.Length, BAKE_SIZE, cps, codepoints.Length, FontType.Sdf);
-        }
-
-        SetTraceLogLevel(TraceLogLevel.Warning);
-
+        var glyphs = FontFileGlyphs.Read(path, FontType.Sdf, out var count);
         if (glyphs is null) return null;
 
         Rectangle* recs = null;
-        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BAKE_SIZE, 0, 1);
+        var atlas = GenImageFontAtlas(glyphs, &recs, count, BAKE_SIZE, 0, 1);
         var font = new Font
         {
             BaseSize = BAKE_SIZE,
-            GlyphCount = codepoints.Length,
+            GlyphCount = count,
             GlyphPadding = 0,
             Glyphs = glyphs,
             Recs = recs,

@@ -85,31 +85,21 @@ public sealed class TextFitTests
         Assert.True(faults.Length == 0, "labels that do not fit:\n" + faults);
     }
 
+    private static readonly string[] SavedKeys =
+        ["Score", "LevelBoat", "CountStacks", "LevelSpeed", "LevelRadiusGetFish", "CountBots", "LevelCountFishInStack", "LevelSpeedBots"];
+
+    /// <summary>Values of <see cref="SavedKeys"/> by save; a fresh save has none.</summary>
+    private static readonly Dictionary<string, int[]> SavedValues = new()
+    {
+        ["fresh"] = [],
+        ["middle"] = [2_067, 2, 3, 4, 4, 2, 3, 4],
+        ["maxed"] = [9_876_543, 3, 10, 10, 10, 5, 10, 10],
+    };
+
     private static void Seed(MemoryPreferenceStore prefs, string save)
     {
-        switch (save)
-        {
-            case "middle":
-                prefs.SetInt("Score", 2_067);
-                prefs.SetInt("LevelBoat", 2);
-                prefs.SetInt("CountStacks", 3);
-                prefs.SetInt("LevelSpeed", 4);
-                prefs.SetInt("LevelRadiusGetFish", 4);
-                prefs.SetInt("CountBots", 2);
-                prefs.SetInt("LevelCountFishInStack", 3);
-                prefs.SetInt("LevelSpeedBots", 4);
-                break;
-            case "maxed":
-                prefs.SetInt("Score", 9_876_543);
-                prefs.SetInt("LevelBoat", 3);
-                prefs.SetInt("CountStacks", 10);
-                prefs.SetInt("LevelSpeed", 10);
-                prefs.SetInt("LevelRadiusGetFish", 10);
-                prefs.SetInt("CountBots", 5);
-                prefs.SetInt("LevelCountFishInStack", 10);
-                prefs.SetInt("LevelSpeedBots", 10);
-                break;
-        }
+        var values = SavedValues[save];
+        for (var i = 0; i < values.Length; i++) prefs.SetInt(SavedKeys[i], values[i]);
     }
 
     private static void Check(Scene scene, ITextMetrics metrics, string page, StringBuilder faults, string shown)
