@@ -52,6 +52,9 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     /// <summary>The boat row's background between its icon disc and its title.</summary>
     private static readonly ScreenRegion _boatRowBackground = new(140, 300, 12, 90);
 
+    /// <summary>Inside the boat row's buy button at its left edge, clear of the price's two lines.</summary>
+    private static readonly ScreenRegion _boatButtonEdge = new(372, 332, 5, 10);
+
     /// <summary>The boat row's buy button: 150 in from the row's right edge.</summary>
     private static readonly (int X, int Y) _boatBuyButton = (430, 345);
 
@@ -99,6 +102,8 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
             Assert.True(Near(_boatRowBackground.MeanColour(before), _affordableRow),
                 $"the boat row is not coloured affordable with 1000 coins: {Show(_boatRowBackground.MeanColour(before))}");
 
+            Assert.True(IsGreen(_boatButtonEdge.MeanColour(before)), $"the boat's buy button does not read buyable: {Show(_boatButtonEdge.MeanColour(before))}");
+
             game.Click(window, _boatBuyButton);
             Assert.True(Eventually(() => SavedWhileRunning(database, LEVEL_BOAT_KEY) == 2, _limit), "the boat level was never saved as 2 after the buy button was clicked");
             Assert.Equal(1000L - BOAT_PRICE, SavedWhileRunning(database, MONEY_KEY));
@@ -106,6 +111,9 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
             // The next boat costs 1,400: more than the 300 left, so the row greys out.
             Assert.True(Eventually(() => Near(_boatRowBackground.MeanColour(Grab(game, window, bought)), _unaffordableRow), _limit),
                 $"the boat row did not turn unaffordable after the purchase: {Show(_boatRowBackground.MeanColour(PngImage.Read(bought)))}");
+            // Its button reads disabled too: grey, no longer the buy green.
+            var edge = _boatButtonEdge.MeanColour(PngImage.Read(bought));
+            Assert.True(IsGrey(edge), $"the boat's buy button still looks pressable out of reach: {Show(edge)}");
 
             game.Click(window, _closeButton);
             Assert.True(Eventually(() =>
@@ -297,6 +305,10 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     /// <summary>A flat colour as drawn, within a little of light and rounding.</summary>
     private static bool Near((double R, double G, double B) seen, (byte R, byte G, byte B) wanted) =>
         Math.Abs(seen.R - wanted.R) < 14 && Math.Abs(seen.G - wanted.G) < 14 && Math.Abs(seen.B - wanted.B) < 14;
+
+    private static bool IsGreen((double R, double G, double B) c) => c.G > c.R + 40 && c.G > c.B + 20;
+
+    private static bool IsGrey((double R, double G, double B) c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) < 40;
 
     private static string Show((double R, double G, double B) colour) => $"mean colour ({colour.R:F0}, {colour.G:F0}, {colour.B:F0})";
 
