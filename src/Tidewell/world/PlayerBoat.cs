@@ -52,7 +52,7 @@ public sealed class PlayerBoat : Component
         _sceneData.FishCollect.SpawnPoint = model.GetComponentInChildren<SpawnPointBoat>(includeInactive: true)!.SpawnPoint;
     }
 
-    /// <summary>The model in use grows from a little smaller to its size: the mark of a new boat bought.</summary>
+    /// <summary>The boat grows from a little smaller to its size, with its catch: the mark of a new boat bought.</summary>
     public void PopIn()
     {
         _popLeft = Constants.BOAT_POP_TIME;
@@ -89,16 +89,16 @@ public sealed class PlayerBoat : Component
         Grow();
     }
 
-    // An out-back curve: past full size a little, then settling on it.
+    // An out-back curve: past full size a little, then settling on it. The mount grows, not the model,
+    // so the catch on deck grows with it and a fish landing meanwhile still finds its slot.
     private void Grow()
     {
-        if (_currentBoatPlayer is null) return;
         var t = 1f - _popLeft / Constants.BOAT_POP_TIME;
         const float back = 1.7f;
         var u = t - 1f;
         var eased = 1f + (back + 1f) * u * u * u + back * u * u;
         var scale = Constants.BOAT_POP_SCALE + (1f - Constants.BOAT_POP_SCALE) * eased;
-        _currentBoatPlayer.Transform.LocalScale = new System.Numerics.Vector3(scale);
+        _spawnPoint.Transform.LocalScale = new System.Numerics.Vector3(scale);
     }
 
     private static int Level(float value) => (int)MathF.Round(value);

@@ -30,10 +30,11 @@ public sealed class UpgradePurchaseTests
 
         w.Press(LevelBoat);
         Assert.True(w.World.Boat.Popping);
+        Assert.True(w.World.Mount.Transform.LocalScale.X < 1f, "the bought boat does not grow into place");
         w.World.Sim.Run(Constants.BOAT_POP_TIME + 0.1f);
 
         Assert.False(w.World.Boat.Popping);
-        Assert.Equal(Vector3.One, w.World.Model.Transform.LocalScale);
+        Assert.Equal(Vector3.One, w.World.Mount.Transform.LocalScale);
         Assert.Equal(200, w.Money);
         Assert.Equal(2, w.World.BoatData.LevelBoat);
         Assert.Equal(stacks, w.World.BoatData.CountStacks);
