@@ -20,5 +20,11 @@ public sealed class ItemUpgradeSO
     /// <summary>Description once the last level is reached.</summary>
     public string aboutMaxLevel = "";
 
+    /// <summary>
+    /// Description at the last level when nothing else can raise it either (the stacks on the biggest
+    /// boat); empty to keep <see cref="aboutMaxLevel"/>.
+    /// </summary>
+    public string aboutMaxLevelForGood = "";
+
     public int startPrice;
 }

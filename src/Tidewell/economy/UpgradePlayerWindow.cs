@@ -19,6 +19,9 @@ public sealed class UpgradePlayerWindow : UpgradeWindow
                 break;
             case TypeItemUpgrade.CountStacks:
                 FillRow(item, entry, n, cap, Number(n), Number(n + 1));
+                // "Get a bigger boat" is no advice once the boat is the biggest.
+                if (n >= cap && entry.aboutMaxLevelForGood.Length > 0 && UpgradeLevels.IsAtCap(TypeItemUpgrade.LevelBoat, _sceneData, LevelGuards))
+                    item.About = entry.aboutMaxLevelForGood;
                 break;
             case TypeItemUpgrade.Speed:
             {

@@ -84,7 +84,7 @@ public sealed class UpgradeRowTests
         if (atMax)
         {
             Assert.Equal("MAX", row.PriceText);
-            Assert.Equal(UpgradeWorld.AboutMax(kind), row.About);
+            Assert.StartsWith(UpgradeWorld.AboutMax(kind), row.About);
             Assert.Equal(UpgradeWorld.Max, row.BackgroundColor);
             Assert.False(row.BuyButton.Interactable);
         }
@@ -95,6 +95,19 @@ public sealed class UpgradeRowTests
             Assert.Equal(UpgradeWorld.Active, row.BackgroundColor);
             Assert.True(row.BuyButton.Interactable);
         }
+    }
+
+    [Theory]
+    [InlineData(1, 2, "")]
+    [InlineData(2, 5, "")]
+    [InlineData(3, 10, " for good")]
+    [InlineData(2, 2, null)]
+    public void The_stacks_row_at_its_cap_points_to_a_bigger_boat_only_while_there_is_one(int levelBoat, int stacks, string? words)
+    {
+        var row = Opened(CountStacks, stacks, money: 1_000_000, levelBoat);
+
+        if (words is null) Assert.StartsWith(UpgradeWorld.About(CountStacks), row.About);
+        else Assert.Equal(UpgradeWorld.AboutMax(CountStacks) + words, row.About);
     }
 
     [Theory]

@@ -234,6 +234,7 @@ internal sealed class UpgradeWorld
                 name = kind.ToString(),
                 about = About(kind),
                 aboutMaxLevel = AboutMax(kind),
+                aboutMaxLevelForGood = AboutMax(kind) + " for good",
                 startPrice = StartPrices[kind],
             });
         }

@@ -27,7 +27,7 @@ internal static class UpgradeCatalogue
     public static List<ItemUpgradeSO> Player() =>
     [
         Entry(TypeItemUpgrade.LevelBoat, UiSprite.Boat, "Bigger boat", "Room for up to", "The finest boat in port", PRICE_BOAT),
-        Entry(TypeItemUpgrade.CountStacks, UiSprite.FishStack, "Fish stacks", "Stacks", "Deck full: get a bigger boat", PRICE_STACKS),
+        Entry(TypeItemUpgrade.CountStacks, UiSprite.FishStack, "Fish stacks", "Stacks", "Deck full: get a bigger boat", PRICE_STACKS, "The biggest deck afloat"),
         Entry(TypeItemUpgrade.Speed, UiSprite.Speed, "Engine", "Speed", "Top speed reached", PRICE_SPEED),
         Entry(TypeItemUpgrade.RadiusGetFish, UiSprite.Radius, "Nets", "Reach", "The widest nets at sea", PRICE_RADIUS),
     ];
@@ -39,13 +39,14 @@ internal static class UpgradeCatalogue
         Entry(TypeItemUpgrade.LevelSpeedBots, UiSprite.BotSpeed, "Bot engines", "Speed", "The fastest fleet afloat", PRICE_BOT_SPEED),
     ];
 
-    private static ItemUpgradeSO Entry(TypeItemUpgrade kind, UiSprite icon, string title, string about, string aboutMax, int startPrice) => new()
+    private static ItemUpgradeSO Entry(TypeItemUpgrade kind, UiSprite icon, string title, string about, string aboutMax, int startPrice, string aboutMaxForGood = "") => new()
     {
         typeItemUpgrade = kind,
         sprite = icon,
         name = title,
         about = about,
         aboutMaxLevel = aboutMax,
+        aboutMaxLevelForGood = aboutMaxForGood,
         startPrice = startPrice,
     };
 }
