@@ -17,6 +17,10 @@ public static class Program
         ("shipped-sim", ShippedSimulationBench.Run),
         ("events", GameEventBench.Run),
         ("bot-fleet", BotFleetBench.Run),
+        ("agents-5", AgentCrowdBench.Run5),
+        ("agents-20", AgentCrowdBench.Run20),
+        ("agents-50", AgentCrowdBench.Run50),
+        ("agents-200", AgentCrowdBench.Run200),
     ];
 
     public static int Main(string[] args)

@@ -17,11 +17,12 @@ internal static class LightingShaderChunk
         uniform vec3 fogColor;
         uniform vec2 fogRange;
 
-        // Keeps bright colours from clipping flat: linear up to 0.85, then eased towards 1.
+        // Keeps bright colours from clipping flat: linear up to 0.85, then eased towards 1 (a
+        // rational curve: per pixel, an exponential costs software GL several times as much).
         vec3 softClip(vec3 c)
         {
             vec3 over = max(c - 0.85, 0.0);
-            return min(c, 0.85) + 0.15 * (1.0 - exp(-over / 0.15));
+            return min(c, 0.85) + over * 0.15 / (over + 0.15);
         }
 
         // The far edge of the world melts into the sky colour.

@@ -71,6 +71,9 @@ internal static class SeaShaderSource
         out vec3 fades;
         uniform vec3 viewPos;
         uniform vec2 fogRange;
+        uniform vec3 lightDir;
+        // The way to the sun, worked out once a corner rather than once a pixel; the same everywhere.
+        flat out vec3 sunward;
         // The grid is coarse: only waves several cells long (GEOMETRY_WAVES) can be carried as
         // geometry; the pixel shader adds the shorter ones.
         void main()
@@ -83,6 +86,7 @@ internal static class SeaShaderSource
             world.y += h;
             fragPosition = world.xyz;
             float dist = length(viewPos - world.xyz);
+            sunward = normalize(-lightDir);
             fades = vec3(smoothstep(fogRange.x, fogRange.y, dist), 1.0 - smoothstep(25.0, 70.0, dist), 1.0 - smoothstep(15.0, 60.0, dist));
             gl_Position = matProjection * matView * world;
         }
@@ -92,6 +96,7 @@ internal static class SeaShaderSource
         in vec3 fragPosition;
         in vec3 longWaves;
         in vec3 fades;
+        flat in vec3 sunward;
         uniform float time;
         uniform float waveHeight;
         uniform vec3 deepColor;
@@ -112,19 +117,26 @@ internal static class SeaShaderSource
         void main()
         {
             float height = max(waveHeight, 0.001);
-            vec2 slope;
-            float h = longWaves.x + waves(fragPosition.xz, time, height, GEOMETRY_WAVES, WAVE_COUNT, slope);
-            slope += longWaves.yz;
+            // The short waves' slopes only: their height would shift the crest colour by too little to see.
+            vec2 slope = longWaves.yz;
+            vec2 shortCos;
+            for (int i = GEOMETRY_WAVES; i < WAVE_COUNT; i++)
+            {
+                vec2 d = normalize(WAVE[i].xy);
+                float k = 6.2831853 / WAVE[i].z;
+                float c = fastCos(k * (dot(d, fragPosition.xz) - sqrt(GRAVITY / k) * 0.6 * time));
+                shortCos[i - GEOMETRY_WAVES] = c;
+                slope += height * WAVE[i].w * k * c * d;
+            }
             // Low waves seen from above barely shade; steeper normals make their shape read.
             slope *= 2.5;
             slope += ripples(fragPosition.xz, time) * fades.z;
             vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
-            vec3 toLight = normalize(-lightDir);
             vec3 toEye = normalize(viewPos - fragPosition);
 
-            float crest = clamp(h / height * 0.5 + 0.5, 0.0, 1.0);
+            float crest = clamp(longWaves.x / height * 0.5 + 0.5, 0.0, 1.0);
             vec3 water = mix(deepColor, shallowColor, smoothstep(0.1, 0.9, crest));
-            float diffuse = max(dot(n, toLight), 0.0);
+            float diffuse = max(dot(n, sunward), 0.0);
             vec3 colour = water * (ambient * 0.6 + lightColor * (0.25 + 0.6 * diffuse));
 
             float facing = 1.0 - max(dot(n, toEye), 0.0);
@@ -132,7 +144,7 @@ internal static class SeaShaderSource
             float fresnel = facing2 * facing2 * facing;
             colour = mix(colour, fogColor, fresnel * 0.5);
 
-            vec3 halfway = normalize(toLight + toEye);
+            vec3 halfway = normalize(sunward + toEye);
             // The glint's power of 200 as seven squarings and two products: no log and exp per pixel.
             float g = max(dot(n, halfway), 0.0);
             float g8 = g * g; g8 *= g8; g8 *= g8;
@@ -143,8 +155,8 @@ internal static class SeaShaderSource
             if (near > 0.0)
             {
                 vec2 cellPos = fragPosition.xz * 0.3 + slope * 0.8;
-                // A slow wobble keeps the network from looking like cracked tiles, and moves it.
-                cellPos += 0.3 * fastSin(cellPos.yx * 1.9 + vec2(time * 0.45, time * 0.35));
+                // The short waves' own swell bends the network, so it never looks like cracked tiles, and moves it.
+                cellPos += 0.3 * shortCos;
                 float lines = texture(texture0, (cellPos + vec2(0.11, 0.07) * time) / CAUSTIC_CELLS).r
                             * 0.55 * near * (0.6 + 0.4 * crest);
                 colour = mix(colour, shallowColor * 1.2 + 0.15, lines * 0.5);

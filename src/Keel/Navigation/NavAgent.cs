@@ -220,7 +220,8 @@ public sealed class NavAgent : Component
         var toCorner = Flat(_corners[_corner] - position);
         var length = toCorner.Length();
         var way = length > 1e-6f ? toCorner / length : Vector3.Zero;
-        var agents = world.Agents;
+        // Only those near enough to steer round, to give way to or to touch after this step's move.
+        var agents = world.AgentsNear(this, MathF.Max(AVOID_RANGE, 1f + TOUCH_SLACK / MathF.Max(_radius, 0.01f)));
         var yielding = stalled && GiveWay(agents, position, ref way);
         _heading = way;
         var push = Vector3.Zero;
@@ -319,7 +320,7 @@ public sealed class NavAgent : Component
     /// step off the line it heads along, on the side we already are (its right when dead ahead), and a
     /// little along it. False, leaving the way alone, when no such senior is there.
     /// </summary>
-    private bool GiveWay(IReadOnlyList<NavAgent> agents, Vector3 position, ref Vector3 way)
+    private bool GiveWay(List<NavAgent> agents, Vector3 position, ref Vector3 way)
     {
         var aside = Vector3.Zero;
         for (var i = 0; i < agents.Count; i++)
@@ -348,7 +349,7 @@ public sealed class NavAgent : Component
     /// Takes away the part of the move that would bring the hull nearer to one it already touches, so
     /// steering alone never lets two agents sail into each other, whatever the way pulls.
     /// </summary>
-    private Vector3 KeepApart(IReadOnlyList<NavAgent> agents, Vector3 position, Vector3 next)
+    private Vector3 KeepApart(List<NavAgent> agents, Vector3 position, Vector3 next)
     {
         for (var i = 0; i < agents.Count; i++)
         {

@@ -19,6 +19,7 @@ public sealed class NavigationWorld
     private readonly PathFinder _finder = new();
     private readonly List<WorldShape> _solids = [];
     private readonly List<NavAgent> _agents = [];
+    private readonly AgentCells _cells = new();
     private float _cellSize = 1f;
     private float _clearance = 1f;
     private float _waterLevel;
@@ -90,6 +91,18 @@ public sealed class NavigationWorld
     internal IReadOnlyList<NavAgent> Agents => _agents;
 
     /// <summary>
+    /// The agents that may come within <paramref name="reachPerRadius"/> of two radii (the widest
+    /// one's) of <paramref name="agent"/> this step, itself among them, in seniority order. Reused
+    /// by the next call.
+    /// </summary>
+    internal List<NavAgent> AgentsNear(NavAgent agent, float reachPerRadius)
+    {
+        _cells.Ensure(_agents, _scene.Time.FixedExact, _scene.Time.FixedDeltaTime, reachPerRadius);
+        var reach = (agent.Radius + _cells.MaxRadius) * reachPerRadius + 2f * _cells.MaxStep;
+        return _cells.Near(agent.Transform.Position, reach);
+    }
+
+    /// <summary>
     /// The way from <paramref name="from"/> to <paramref name="to"/> over the water: <paramref name="corners"/>
     /// (cleared first) gets the points to sail through in order, the last being the goal, or the
     /// nearest open water to it when the status is <see cref="NavPathStatus.Partial"/>; it stays empty
@@ -153,6 +166,7 @@ public sealed class NavigationWorld
         var at = _agents.Count;
         while (at > 0 && _agents[at - 1].Id > agent.Id) at--;
         _agents.Insert(at, agent);
+        _cells.Invalidate();
     }
 
     internal void Unregister(NavAgent agent)
@@ -160,6 +174,7 @@ public sealed class NavigationWorld
         if (!agent.Registered) return;
         agent.Registered = false;
         _agents.Remove(agent);
+        _cells.Invalidate();
     }
 
     /// <summary>
