@@ -44,9 +44,10 @@ public static class WorldBuilder
 
         // The areas to open, in buying order; their gates are what the purchase record hides once bought.
         var areaRoots = new List<SceneObject>();
+        var (bannerCanvas, areaBanner) = AreaBannerBuilder.Build(scene);
         foreach (var plan in AreaTuning.InBuyingOrder)
         {
-            var (area, gate) = AreaBuilder.Build(scene, plan);
+            var (area, gate) = AreaBuilder.Build(scene, plan, areaBanner);
             areaRoots.Add(area);
             areaRoots.Add(gate);
             areas._areas.Add(gate);
@@ -100,6 +101,7 @@ public static class WorldBuilder
         scene.Add(BuildSpawners(scene, schools));
         scene.Add(botSpots);
         scene.Add(priceDisplay.SceneObject);
+        scene.Add(bannerCanvas);
         foreach (var root in areaRoots) scene.Add(root);
 
         // Every way on the water keeps a bot's hull clear of shores; the check sails the closed-area world.
