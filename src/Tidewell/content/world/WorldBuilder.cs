@@ -144,7 +144,7 @@ public static class WorldBuilder
         camera.Tag = "MainCamera";
         camera.Transform.LocalPosition = WorldTuning.BoatStart + WorldTuning.CameraOffset;
         camera.Transform.LocalEulerAngles = new Vector3(WorldTuning.CAMERA_PITCH, 0f, 0f);
-        var lens = camera.AddComponent(new Camera { FieldOfView = 55f });
+        var lens = camera.AddComponent(new Camera { FieldOfView = WorldTuning.CAMERA_FIELD_OF_VIEW, MinAspect = WorldTuning.CAMERA_MIN_ASPECT });
         camera.AddComponent(new CameraFollow { _followObject = player.Transform, _followSpeed = WorldTuning.CAMERA_FOLLOW_SPEED });
         // After the follow, so the coins' target is placed from this frame's camera; the shell hands it the counter.
         coinTarget = camera.AddComponent(new CoinCounterTarget
