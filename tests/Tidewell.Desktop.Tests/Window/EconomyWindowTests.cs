@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Microsoft.Data.Sqlite;
 using Tidewell.Desktop.Tests.Window.Launching;
 using Xunit.Abstractions;
+using static Tidewell.Desktop.Tests.Window.Launching.Polling;
 
 namespace Tidewell.Desktop.Tests.Window;
 
@@ -81,7 +81,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     public void The_repair_dock_opens_its_window_and_buying_the_bigger_boat_takes_its_price_and_sails_it()
     {
         using var folder = new TempFolder();
-        var database = SeededSave(folder, (MONEY_KEY, 1000));
+        var database = SeededSave(display.Name, folder, (MONEY_KEY, 1000));
         var start = folder.File("start.png");
         var open = folder.File("window-open.png");
         var bought = folder.File("window-bought.png");
@@ -151,7 +151,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
         const long paidBefore = 390;
         const long moneyBefore = 500;
         using var folder = new TempFolder();
-        var database = SeededSave(folder, (MONEY_KEY, moneyBefore), (PAID_KEY, paidBefore));
+        var database = SeededSave(display.Name, folder, (MONEY_KEY, moneyBefore), (PAID_KEY, paidBefore));
         var paying = folder.File("reef-paying.png");
         var opened = folder.File("reef-opened.png");
         var clock = Stopwatch.StartNew();
@@ -203,16 +203,6 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
         Assert.Equal(moneyBefore - (REEF_PRICE - paidBefore), SavedPrefs.Read(database, MONEY_KEY));
     }
 
-    /// <summary>A save made by a first short run, then given the values a test starts from.</summary>
-    private string SeededSave(TempFolder folder, params (string Key, long Value)[] values)
-    {
-        var first = GameLauncher.Run(display.Name, "--frames", "5", "--save-dir", folder.Path);
-        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}; stderr:\n{first.Errors}");
-        var database = folder.File("progress.db");
-        foreach (var (key, value) in values) SavedPrefs.Write(database, key, value);
-        return database;
-    }
-
     /// <summary>Starts the game on the save, waits for its first picture and taps the start overlay away.</summary>
     private RunningGame StartAndTapThrough(TempFolder folder, out string window)
     {
@@ -234,73 +224,8 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
         }
     }
 
-    /// <summary>Keeps the pull held until <paramref name="done"/> holds or time runs out; lets go either way, so no button stays down for the next test.</summary>
-    private static bool HoldingUntil(RunningGame game, Func<bool> done, TimeSpan limit)
-    {
-        try
-        {
-            return Eventually(done, limit);
-        }
-        finally
-        {
-            game.Release();
-        }
-    }
-
-    /// <summary>Asks <paramref name="done"/> again and again until it holds or time runs out.</summary>
-    private static bool Eventually(Func<bool> done, TimeSpan limit)
-    {
-        var deadline = DateTime.UtcNow + limit;
-        while (true)
-        {
-            if (done()) return true;
-            if (DateTime.UtcNow > deadline) return false;
-            Thread.Sleep(100);
-        }
-    }
-
-    /// <summary>
-    /// A saved value read while the game runs and writes: the store's write-ahead journal lets a reader
-    /// in beside the writer, and a moment's lock (a checkpoint) is simply read again.
-    /// </summary>
-    private static long? SavedWhileRunning(string database, string key)
-    {
-        for (var attempt = 0; ; attempt++)
-        {
-            try
-            {
-                return SavedPrefs.Read(database, key);
-            }
-            catch (SqliteException) when (attempt < 20)
-            {
-                Thread.Sleep(50);
-            }
-        }
-    }
-
-    /// <summary>Every saved value at one moment, read while the game runs (see <see cref="SavedWhileRunning"/>).</summary>
-    private static Dictionary<string, long> SnapshotWhileRunning(string database)
-    {
-        for (var attempt = 0; ; attempt++)
-        {
-            try
-            {
-                return SavedPrefs.ReadAll(database);
-            }
-            catch (SqliteException) when (attempt < 20)
-            {
-                Thread.Sleep(50);
-            }
-        }
-    }
-
-    private static PngImage Grab(RunningGame game, string window, string path)
-    {
-        game.Capture(window, path);
-        return PngImage.Read(path);
-    }
-
-    private static bool PanelShows(PngImage picture) => Near(_panelHeader.MeanColour(picture), _panelBlue);
+    /// <summary>The repair dock's window is up: its header's own blue.</summary>
+    internal static bool PanelShows(PngImage picture) => Near(_panelHeader.MeanColour(picture), _panelBlue);
 
     /// <summary>A flat colour as drawn, within a little of light and rounding.</summary>
     private static bool Near((double R, double G, double B) seen, (byte R, byte G, byte B) wanted) =>
@@ -320,7 +245,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     private static bool IsGateRed((byte R, byte G, byte B) p) => p.R > 170 && p.G < 100 && p.B < 110 && p.B + 12 >= p.G;
 
     /// <summary>The price card's deep navy, nearly opaque over the water: darker than any sea.</summary>
-    private static bool IsCardNavy((byte R, byte G, byte B) p) => p.R < 70 && p.G < 90 && p.B is >= 75 and < 140 && p.B > p.G;
+    internal static bool IsCardNavy((byte R, byte G, byte B) p) => p.R < 70 && p.G < 90 && p.B is >= 75 and < 140 && p.B > p.G;
 
     private static bool GateOrCardShows(PngImage picture) =>
         _aheadOfTheBoat.Count(picture, IsGateRed) > 100 || _aheadOfTheBoat.Count(picture, IsCardNavy) > 1000;
