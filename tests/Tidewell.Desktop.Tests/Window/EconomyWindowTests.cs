@@ -19,6 +19,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     private const string LEVEL_BOAT_KEY = "LevelBoat";
     private const string AREA_KEY = "CurrentAreaOpened";
     private const string PAID_KEY = "CollectedMoneyForOpenArea";
+    private const string DOCK_SEEN_KEY = "DockGuideDone";
 
     private const int BOAT_PRICE = 700;
     private const int REEF_PRICE = 450;
@@ -92,7 +93,10 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
         {
             game.Capture(window, start);
             game.PressAndPull(window, _stickStart, (_stickStart.X + _towardsTheDock.X, _stickStart.Y + _towardsTheDock.Y), 6);
-            var opened = HoldingUntil(game, () => PanelShows(Grab(game, window, open)), _sailLimit);
+            // Let go as soon as the store says the window opened: a boat still pulled on would sail
+            // through the ring and out, and the window closes as it leaves.
+            var opened = HoldingUntil(game, () => SavedWhileRunning(database, DOCK_SEEN_KEY) == 1, _sailLimit)
+                && Eventually(() => PanelShows(Grab(game, window, open)), _limit);
             if (!opened) Assert.Fail($"the repair dock's window did not open within {_sailLimit} of sailing towards it; see {Keep(open, "economy-window-missed.png")}");
 
             // Let the boat and camera come to rest, then the picture before buying.

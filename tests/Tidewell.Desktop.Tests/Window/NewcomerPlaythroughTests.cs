@@ -75,7 +75,9 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
 
             // North to the repair dock's ring: its window opens; south out of it: the window goes by itself.
             game.PressAndPull(window, _stickStart, Towards(-29, -52), 6);
-            if (!HoldingUntil(game, () => SavedWhileRunning(database, DOCK_SEEN_KEY) == 1 && EconomyWindowTests.PanelShows(Grab(game, window, dock)), _sailLimit))
+            // Let go as soon as the store has it, or the boat sails on through the ring and out again.
+            if (!HoldingUntil(game, () => SavedWhileRunning(database, DOCK_SEEN_KEY) == 1, _sailLimit)
+                || !Eventually(() => EconomyWindowTests.PanelShows(Grab(game, window, dock)), _limit))
                 Assert.Fail($"the repair dock's window did not open; see {Keep(dock, "newcomer-dock-missed.png")}");
             game.PressAndPull(window, _stickStart, Towards(0, 60), 6);
             if (!HoldingUntil(game, () => !EconomyWindowTests.PanelShows(Grab(game, window, away)), _sailLimit))
