@@ -15,11 +15,6 @@ namespace Tidewell.Desktop.Tests.Window;
 [Collection(WindowCollection.NAME)]
 public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output)
 {
-    private const string MONEY_KEY = "Score";
-    private const string LEVEL_BOAT_KEY = "LevelBoat";
-    private const string AREA_KEY = "CurrentAreaOpened";
-    private const string PAID_KEY = "CollectedMoneyForOpenArea";
-    private const string DOCK_SEEN_KEY = "DockGuideDone";
 
     private const int BOAT_PRICE = 700;
     private const int REEF_PRICE = 450;
@@ -82,7 +77,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     public void The_repair_dock_opens_its_window_and_buying_the_bigger_boat_takes_its_price_and_sails_it()
     {
         using var folder = new TempFolder();
-        var database = SeededSave(display.Name, folder, (MONEY_KEY, 1000));
+        var database = SeededSave(display.Name, folder, (SavedKeys.MONEY, 1000));
         var start = folder.File("start.png");
         var open = folder.File("window-open.png");
         var bought = folder.File("window-bought.png");
@@ -95,7 +90,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
             game.PressAndPull(window, _stickStart, (_stickStart.X + _towardsTheDock.X, _stickStart.Y + _towardsTheDock.Y), 6);
             // Let go as soon as the store says the window opened: a boat still pulled on would sail
             // through the ring and out, and the window closes as it leaves.
-            var opened = HoldingUntil(game, () => SavedWhileRunning(database, DOCK_SEEN_KEY) == 1, _sailLimit)
+            var opened = HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.DOCK_SEEN) == 1, _sailLimit)
                 && Eventually(() => PanelShows(Grab(game, window, open)), _limit);
             if (!opened) Assert.Fail($"the repair dock's window did not open within {_sailLimit} of sailing towards it; see {Keep(open, "economy-window-missed.png")}");
 
@@ -109,8 +104,8 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
             Assert.True(IsGreen(_boatButtonEdge.MeanColour(before)), $"the boat's buy button does not read buyable: {Show(_boatButtonEdge.MeanColour(before))}");
 
             game.Click(window, _boatBuyButton);
-            Assert.True(Eventually(() => SavedWhileRunning(database, LEVEL_BOAT_KEY) == 2, _limit), "the boat level was never saved as 2 after the buy button was clicked");
-            Assert.Equal(1000L - BOAT_PRICE, SavedWhileRunning(database, MONEY_KEY));
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.LEVEL_BOAT) == 2, _limit), "the boat level was never saved as 2 after the buy button was clicked");
+            Assert.Equal(1000L - BOAT_PRICE, SavedWhileRunning(database, SavedKeys.MONEY));
 
             // The next boat costs 1,400: more than the 300 left, so the row greys out.
             Assert.True(Eventually(() => Near(_boatRowBackground.MeanColour(Grab(game, window, bought)), _unaffordableRow), _limit),
@@ -140,8 +135,8 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
         // dinghy's thin red stripe along its waterline shows above the water (some 400 pixels).
         var firstRoof = _aroundTheBoat.Count(PngImage.Read(start), IsRoofRed);
         Assert.True(firstRoof < 700, $"red where the first boat sails at the start: {firstRoof} pixels");
-        Assert.Equal(1000L - BOAT_PRICE, SavedPrefs.Read(database, MONEY_KEY));
-        Assert.Equal(2L, SavedPrefs.Read(database, LEVEL_BOAT_KEY));
+        Assert.Equal(1000L - BOAT_PRICE, SavedPrefs.Read(database, SavedKeys.MONEY));
+        Assert.Equal(2L, SavedPrefs.Read(database, SavedKeys.LEVEL_BOAT));
     }
 
     /// <summary>
@@ -155,7 +150,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
         const long paidBefore = 390;
         const long moneyBefore = 500;
         using var folder = new TempFolder();
-        var database = SeededSave(display.Name, folder, (MONEY_KEY, moneyBefore), (PAID_KEY, paidBefore));
+        var database = SeededSave(display.Name, folder, (SavedKeys.MONEY, moneyBefore), (SavedKeys.PAID, paidBefore));
         var paying = folder.File("reef-paying.png");
         var opened = folder.File("reef-opened.png");
         var clock = Stopwatch.StartNew();
@@ -163,7 +158,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
         using (var game = StartAndTapThrough(folder, out var window))
         {
             game.PressAndPull(window, _stickStart, (_stickStart.X + _towardsTheReef.X, _stickStart.Y + _towardsTheReef.Y), 6);
-            var arrived = HoldingUntil(game, () => SavedWhileRunning(database, PAID_KEY) > paidBefore, _sailLimit);
+            var arrived = HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.PAID) > paidBefore, _sailLimit);
             Assert.True(arrived, $"no payment began within {_sailLimit} of sailing north to the Reef's gate");
 
             // Watch the money flow for a while: every unit leaves the money as it joins the total.
@@ -172,7 +167,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
             while (watch.Elapsed < TimeSpan.FromSeconds(2.5))
             {
                 var saved = SnapshotWhileRunning(database);
-                var (paid, money) = (saved[PAID_KEY], saved[MONEY_KEY]);
+                var (paid, money) = (saved[SavedKeys.PAID], saved[SavedKeys.MONEY]);
                 samples.Add((watch.Elapsed.TotalSeconds, paid, money));
                 Assert.True(paid + money == paidBefore + moneyBefore, $"money and paid total do not add up mid-payment: paid {paid}, money {money}");
                 Thread.Sleep(100);
@@ -185,7 +180,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
             // Ten a second, less a frame per unit at 60 frames a second; a loaded machine only slows it.
             Assert.InRange(rate, 4.0, 11.5);
 
-            Assert.True(Eventually(() => SavedWhileRunning(database, AREA_KEY) == 2, _limit), "the Reef was never saved as opened");
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.AREA_OPENED) == 2, _limit), "the Reef was never saved as opened");
             Assert.True(Eventually(() => !GateOrCardShows(Grab(game, window, opened)), TimeSpan.FromSeconds(5)),
                 $"the gate or the price card still shows after the Reef opened: {Describe(PngImage.Read(opened))}");
 
@@ -202,9 +197,9 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
         Assert.True(_aheadOfTheBoat.Count(whilePaying, IsCardNavy) > 4000, $"no price card over the buy zone while paying: {Describe(whilePaying)}");
         Assert.True(_aheadOfTheBoat.Count(whilePaying, IsGateRed) > 300, $"no red and white gate ahead while paying: {Describe(whilePaying)}");
 
-        Assert.Equal(2L, SavedPrefs.Read(database, AREA_KEY));
-        Assert.Equal(REEF_PRICE, SavedPrefs.Read(database, PAID_KEY));
-        Assert.Equal(moneyBefore - (REEF_PRICE - paidBefore), SavedPrefs.Read(database, MONEY_KEY));
+        Assert.Equal(2L, SavedPrefs.Read(database, SavedKeys.AREA_OPENED));
+        Assert.Equal(REEF_PRICE, SavedPrefs.Read(database, SavedKeys.PAID));
+        Assert.Equal(moneyBefore - (REEF_PRICE - paidBefore), SavedPrefs.Read(database, SavedKeys.MONEY));
     }
 
     /// <summary>Starts the game on the save, waits for its first picture and taps the start overlay away.</summary>

@@ -15,11 +15,6 @@ namespace Tidewell.Desktop.Tests.Window;
 [Collection(WindowCollection.NAME)]
 public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper output)
 {
-    private const string MONEY_KEY = "Score";
-    private const string PAID_KEY = "CollectedMoneyForOpenArea";
-    private const string AREA_KEY = "CurrentAreaOpened";
-    private const string SOLD_KEY = "GuideDone";
-    private const string DOCK_SEEN_KEY = "DockGuideDone";
 
     private const long REEF_PRICE = 450;
 
@@ -52,7 +47,7 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
     {
         using var folder = new TempFolder();
         var database = SeededSave(display.Name, folder,
-            (MONEY_KEY, 0), (PAID_KEY, REEF_PRICE - REEF_LEFT), ("CountBots", 5), ("LevelSpeedBots", 1), ("LevelCountFishInStack", 5));
+            (SavedKeys.MONEY, 0), (SavedKeys.PAID, REEF_PRICE - REEF_LEFT), ("CountBots", 5), ("LevelSpeedBots", 1), ("LevelCountFishInStack", 5));
         var ready = folder.File("ready.png");
         var dock = folder.File("dock-open.png");
         var away = folder.File("dock-left.png");
@@ -70,13 +65,13 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
             Pull(game, window, (42, -42), 1.6);
             Pull(game, window, (0, -60), 1.5);
             game.PressAndPull(window, _stickStart, Towards(-39, 45), 6);
-            Assert.True(HoldingUntil(game, () => SavedWhileRunning(database, SOLD_KEY) == 1, _sailLimit), "no fish was sold at the port");
-            Assert.True(Eventually(() => SavedWhileRunning(database, MONEY_KEY) > 0, _limit), "the sale paid nothing");
+            Assert.True(HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.FIRST_SALE) == 1, _sailLimit), "no fish was sold at the port");
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.MONEY) > 0, _limit), "the sale paid nothing");
 
             // North to the repair dock's ring: its window opens; south out of it: the window goes by itself.
             game.PressAndPull(window, _stickStart, Towards(-29, -52), 6);
             // Let go as soon as the store has it, or the boat sails on through the ring and out again.
-            if (!HoldingUntil(game, () => SavedWhileRunning(database, DOCK_SEEN_KEY) == 1, _sailLimit)
+            if (!HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.DOCK_SEEN) == 1, _sailLimit)
                 || !Eventually(() => EconomyWindowTests.PanelShows(Grab(game, window, dock)), _limit))
                 Assert.Fail($"the repair dock's window did not open; see {Keep(dock, "newcomer-dock-missed.png")}");
             game.PressAndPull(window, _stickStart, Towards(0, 60), 6);
@@ -84,22 +79,22 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
                 Assert.Fail($"the repair dock's window stayed over the boat as it sailed off; see {Keep(away, "newcomer-dock-stayed.png")}");
 
             // North-east to the Reef's ring, where the purse runs dry before the price is reached.
-            var paidBefore = SavedWhileRunning(database, PAID_KEY);
+            var paidBefore = SavedWhileRunning(database, SavedKeys.PAID);
             game.PressAndPull(window, _stickStart, Towards(22, -56), 6);
-            Assert.True(HoldingUntil(game, () => SavedWhileRunning(database, PAID_KEY) > paidBefore, _sailLimit), "no payment began at the Reef's ring");
-            if (!Eventually(() => SavedWhileRunning(database, MONEY_KEY) == 0 && ShowsHint(Grab(game, window, waiting)), _limit))
-                Assert.Fail($"the purse did not run dry under a card saying to sell fish ({SavedWhileRunning(database, MONEY_KEY)} money): {Describe(Grab(game, window, waiting))}");
-            var paidDry = SavedWhileRunning(database, PAID_KEY)!.Value;
+            Assert.True(HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.PAID) > paidBefore, _sailLimit), "no payment began at the Reef's ring");
+            if (!Eventually(() => SavedWhileRunning(database, SavedKeys.MONEY) == 0 && ShowsHint(Grab(game, window, waiting)), _limit))
+                Assert.Fail($"the purse did not run dry under a card saying to sell fish ({SavedWhileRunning(database, SavedKeys.MONEY)} money): {Describe(Grab(game, window, waiting))}");
+            var paidDry = SavedWhileRunning(database, SavedKeys.PAID)!.Value;
             output.WriteLine($"ran dry at {paidDry} of {REEF_PRICE} after {clock.Elapsed.TotalSeconds:F1} s");
             Assert.True(paidDry < REEF_PRICE, "the money at hand paid for the whole Reef");
 
             // The boat lies still; the bots' sales come in and go straight on into the Reef.
-            Assert.True(Eventually(() => SavedWhileRunning(database, PAID_KEY) > paidDry, _botsLimit), "money that came in while the boat waited was not paid in");
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.PAID) > paidDry, _botsLimit), "money that came in while the boat waited was not paid in");
             output.WriteLine($"paying on after {clock.Elapsed.TotalSeconds:F1} s");
             var saved = SnapshotWhileRunning(database);
-            Assert.True(saved[PAID_KEY] <= REEF_PRICE && saved[MONEY_KEY] >= 0);
+            Assert.True(saved[SavedKeys.PAID] <= REEF_PRICE && saved[SavedKeys.MONEY] >= 0);
 
-            Assert.True(Eventually(() => SavedWhileRunning(database, AREA_KEY) == 2, _botsLimit), $"the Reef never opened: {SavedWhileRunning(database, PAID_KEY)} paid");
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.AREA_OPENED) == 2, _botsLimit), $"the Reef never opened: {SavedWhileRunning(database, SavedKeys.PAID)} paid");
             if (!Eventually(() => ShowsBanner(Grab(game, window, opened)), TimeSpan.FromSeconds(5)))
                 Assert.Fail($"no banner said the Reef is open: {_banner.Count(PngImage.Read(opened), IsBannerGold)} gold pixels; see {Keep(opened, "newcomer-no-banner.png")}");
 
@@ -112,8 +107,8 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
         Keep(away, "newcomer-dock-left.png");
         Keep(waiting, "newcomer-reef-waiting.png");
         Keep(opened, "newcomer-reef-opened.png");
-        Assert.Equal(REEF_PRICE, SavedPrefs.Read(database, PAID_KEY));
-        Assert.Equal(2L, SavedPrefs.Read(database, AREA_KEY));
+        Assert.Equal(REEF_PRICE, SavedPrefs.Read(database, SavedKeys.PAID));
+        Assert.Equal(2L, SavedPrefs.Read(database, SavedKeys.AREA_OPENED));
     }
 
     private static (int X, int Y) Towards(int x, int y) => (_stickStart.X + x, _stickStart.Y + y);

@@ -231,10 +231,7 @@ public sealed class ShellPlaythroughTests
     [Fact]
     public void The_start_screens_gear_opens_the_settings_and_Back_returns_to_the_start_screen_without_starting()
     {
-        var (scene, sim, assets) = Start(editor: false);
-        var started = new List<bool>();
-        assets.StartGame.OnGameStarted += started.Add;
-        sim.Run(0.5f);
+        var (scene, sim, started) = StartWatchingStarts();
         var overlay = Find(scene, "Start Overlay").GetComponent<CanvasGroup>()!;
 
         Click(sim, Find(scene, "Start Settings Button"));
@@ -260,10 +257,7 @@ public sealed class ShellPlaythroughTests
     [Fact]
     public void Under_the_start_overlay_the_pause_panel_opens_the_settings_and_a_key_starts_nothing()
     {
-        var (scene, sim, assets) = Start(editor: false);
-        var started = new List<bool>();
-        assets.StartGame.OnGameStarted += started.Add;
-        sim.Run(0.5f);
+        var (scene, sim, started) = StartWatchingStarts();
 
         sim.TapKey(Keel.Input.Key.Escape);
         var settings = Find(scene, "Pause Settings Button").GetComponent<Keel.UI.Button>()!;
@@ -282,6 +276,16 @@ public sealed class ShellPlaythroughTests
         Click(sim, Find(scene, "Pause Resume Button"));
         sim.TapKey(Keel.Input.Key.Enter);
         Assert.True(started[^1]);
+    }
+
+    /// <summary>The shell half a second in, under its start overlay, with every start announced listed.</summary>
+    private (Scene Scene, Simulation Sim, List<bool> Started) StartWatchingStarts()
+    {
+        var (scene, sim, assets) = Start(editor: false);
+        var started = new List<bool>();
+        assets.StartGame.OnGameStarted += started.Add;
+        sim.Run(0.5f);
+        return (scene, sim, started);
     }
 
     private (Scene Scene, Simulation Sim, GameAssets Assets) Start(bool editor)
