@@ -26,10 +26,15 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
 
     public const int MIN_HEIGHT = 480;
 
+    /// <summary>The window's size moved up to the least it may have, each side on its own.</summary>
+    public static (int Width, int Height) AtLeastMinimum(int width, int height) => (Math.Max(MIN_WIDTH, width), Math.Max(MIN_HEIGHT, height));
+
     /// <summary>Frames per block when game frames and clear-only frames take turns.</summary>
     private const int COMPARE_BLOCK = 40;
 
     private static readonly Raylib_cs.Color _clearColor = new(20, 24, 32, 255);
+
+    private bool _reportedTooSmall;
 
     /// <summary>Opens the window, runs the frame loop until it ends, closes everything; the exit code.</summary>
     public int Run(Scene scene)
@@ -131,6 +136,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             else
             {
                 dt = GetFrameTime();
+                KeepMinimumSize();
                 recorder?.BeginFrame(dt, GetScreenWidth(), GetScreenHeight());
                 reader.Read(queue);
                 queue.ApplyTo(scene.Input, record);
@@ -176,6 +182,25 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
 
         timed.ReportMissed(GetTime(), log);
         return (settings.ScreenshotPath is null || shotWritten) && timed.AllWritten ? EXIT_OK : EXIT_FAILED;
+    }
+
+    /// <summary>
+    /// Puts a window shrunk below the least size back to it. Window managers enforce the minimum
+    /// given to raylib, but with none (a bare X server) a resize to any size is taken as it is.
+    /// </summary>
+    private void KeepMinimumSize()
+    {
+        if (IsWindowFullscreen() || IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var (width, height) = (GetScreenWidth(), GetScreenHeight());
+        var (least, tallEnough) = AtLeastMinimum(width, height);
+        if (least == width && tallEnough == height) return;
+        if (!_reportedTooSmall)
+        {
+            _reportedTooSmall = true;
+            log.Log($"window: resized to {width}x{height}, below the least {MIN_WIDTH}x{MIN_HEIGHT}; set back to {least}x{tallEnough}");
+        }
+
+        SetWindowSize(least, tallEnough);
     }
 
     /// <summary>A saved corner still on a monitor: a monitor unplugged since must not hide the window.</summary>

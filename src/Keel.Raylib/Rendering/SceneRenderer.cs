@@ -33,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var t = camera.Transform;
-        var view = new ViewProjection(t.Position, t.Forward, t.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height);
+        var view = new ViewProjection(t.Position, t.Forward, t.Up, camera.FieldOfViewFor(width, height), camera.NearClip, camera.FarClip, width, height);
         SkyBackdrop.Draw(camera, view);
         var sea = scene.Sea;
         var lighting = FrameLighting.From(scene.Light, camera, sea);

@@ -10,8 +10,31 @@ namespace Keel.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>The widest a widened view opens, in degrees, short of the 180 at which nothing is in focus.</summary>
+    public const float MAX_FIELD_OF_VIEW = 150f;
+
+    /// <summary>Vertical field of view in degrees, on windows at least <see cref="MinAspect"/> wide.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>
+    /// The narrowest window shape (width over height) whose width the view keeps: a narrower window
+    /// opens its vertical view until it sees as much across as this shape does, more above and
+    /// below. 0, the default, keeps <see cref="FieldOfView"/> on every shape.
+    /// </summary>
+    public float MinAspect { get; set; }
+
+    /// <summary>The vertical field of view drawn on the scene's window now.</summary>
+    public float ViewFieldOfView => FieldOfViewFor(Scene.Screen.Width, Scene.Screen.Height);
+
+    /// <summary>The vertical field of view, in degrees, on a window of this many pixels.</summary>
+    public float FieldOfViewFor(int width, int height)
+    {
+        if (MinAspect <= 0f || width <= 0 || height <= 0) return FieldOfView;
+        var aspect = (float)width / height;
+        if (aspect >= MinAspect) return FieldOfView;
+        var tanHalf = MathF.Tan(FieldOfView * 0.5f * MathEx.DEG_TO_RAD) * MinAspect / aspect;
+        return MathF.Min(2f * MathF.Atan(tanHalf) / MathEx.DEG_TO_RAD, MAX_FIELD_OF_VIEW);
+    }
 
     public float NearClip { get; set; } = 0.1f;
 
@@ -49,7 +72,7 @@ public sealed class Camera : Component
     /// Window pixels that one world unit spans at one unit in front of the camera: something at
     /// distance d and of size w is w × FocalLength / d pixels on screen.
     /// </summary>
-    public float FocalLength => Scene.Screen.Height * 0.5f / MathF.Tan(FieldOfView * 0.5f * MathEx.DEG_TO_RAD);
+    public float FocalLength => Scene.Screen.Height * 0.5f / MathF.Tan(ViewFieldOfView * 0.5f * MathEx.DEG_TO_RAD);
 
     protected override void OnEnable() => Scene.SetMainCamera(this, true);
 

@@ -20,6 +20,7 @@ public sealed class AudioDataManager(SoundOutput output)
     private const int PURCHASE = 6;
     private const int BLAST = 7;
     private const int REFUSE = 8;
+    private const int AREA_OPENED = 9;
 
     internal AudioNameVolume[] _audioNameControllerArray = [];
     internal AudioData[] _audioData = [];
@@ -58,6 +59,8 @@ public sealed class AudioDataManager(SoundOutput output)
 
     /// <summary>A soft "no": a press that cannot buy.</summary>
     public void PlayRefuse() => Play(REFUSE);
+
+    public void PlayAreaOpened() => Play(AREA_OPENED);
 
     /// <summary>The named volume while music is on, else 0.</summary>
     public float GetAudioVolumeByName(string name) => _isMusicOn ? VolumeByName(name) : 0f;

@@ -72,7 +72,7 @@ public sealed class Bot : Component
         _sceneData = SceneData.Instance;
         _spawnPosition = Transform.Position;
         _agent = GetComponent<NavAgent>() ?? _agent;
-        SetSpeed(Constants.START_BOTS_SPEED + (_sceneData.BotsData.LevelSpeedBots - 1) * Constants.STEP_UPGRADE_SPEED);
+        SetSpeed(_sceneData.BotsParent.BotSpeed);
         StopRoutine(_systemMoveAICorotinue);
         _systemMoveAICorotinue = StartRoutine(SystemMoveAI());
     }

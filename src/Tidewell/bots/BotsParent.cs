@@ -21,6 +21,9 @@ public sealed class BotsParent : Component
 
     private readonly List<Bot> _spawnedBots = [];
     private readonly SavedValueGuard _countBotsGuard = new(Constants.PREFS_COUNT_BOTS, nameof(BotsParent));
+
+    // One guard for the whole fleet, so a bad engine level is logged once, not once per bot.
+    private readonly SavedValueGuard _speedGuard = new(Constants.PREFS_LEVEL_SPEED_BOTS, nameof(BotsParent));
     private SceneData _sceneData = null!;
 
     /// <summary>The bots made so far, in the order they were made; never shrinks.</summary>
@@ -44,6 +47,16 @@ public sealed class BotsParent : Component
     }
 
     /// <summary>Gives every hired bot this navigation speed, in the order they were made.</summary>
+    /// <summary>The bots' speed at the saved engine level; a level outside 1 to 10 counts as the nearest valid one.</summary>
+    public float BotSpeed
+    {
+        get
+        {
+            var level = _speedGuard.Clamp(SceneData.Instance.BotsData.LevelSpeedBots, 1, Constants.MAX_LEVEL_SPEED_BOTS, Log);
+            return Constants.START_BOTS_SPEED + (level - 1) * Constants.STEP_UPGRADE_SPEED;
+        }
+    }
+
     public void SetNewSpeed(float speed)
     {
         for (var i = 0; i < _spawnedBots.Count; i++) _spawnedBots[i].SetSpeed(speed);

@@ -27,6 +27,7 @@ public sealed class GameAssets
                 new AudioData { _audioClip = SoundSynth.Purchase(), _volume = 0.6f },
                 new AudioData { _audioClip = SoundSynth.Blast(), _volume = 0.8f },
                 new AudioData { _audioClip = SoundSynth.Refuse(), _volume = 0.4f },
+                new AudioData { _audioClip = SoundSynth.AreaOpened(), _volume = 0.8f },
             ],
             _audioNameControllerArray =
             [

@@ -3,17 +3,28 @@ using System.Numerics;
 using Keel.Physics;
 using Keel.Scenes;
 using Keel.Timing;
+using Keel.Tweening;
+using Tidewell;
 
 /// <summary>
-/// The buy zone at the entrance of a closed area. While the player's boat is inside and has money,
-/// one unit every 0.1 s goes from the money into the running total of all area payments; the area
-/// opens 1 s after the unit that brings that total to this zone's price. The shared price display
-/// follows the boat into the zone and hides when it leaves; paying carries on while the boat is away.
+/// The buy zone at the entrance of a closed area. While the player's boat is inside, one unit every
+/// 0.1 s goes from the money into the running total of all area payments, whenever there is money:
+/// a boat waiting with an empty purse pays on as soon as coins arrive (a bot's sale). The area opens
+/// 1 s after the unit that brings that total to this zone's price; in that second the boom sinks, the
+/// area's name is announced and a fanfare plays. The shared price display follows the boat into the
+/// zone and hides when it leaves; a payment under way carries on while the boat is away, until the
+/// money runs out.
 /// </summary>
 public sealed class BuyArea : Component
 {
     private static readonly WaitForSeconds _waitBetweenPayments = new(0.1f);
-    private static readonly WaitForSeconds _waitBeforeOpening = new(1f);
+    private static readonly WaitForSeconds _waitBeforeOpening = new(OPENING_SECONDS);
+
+    /// <summary>How long the boom takes to sink before the way is open.</summary>
+    public const float OPENING_SECONDS = 1f;
+
+    /// <summary>How far the boom sinks: below the waves' troughs, so nothing of it shows when it goes.</summary>
+    public const float SINK_DEPTH = 4f;
 
     /// <summary>The closed gate: carries the display while the boat is here and goes away when the area opens.
     /// This zone lies on or under it, so an opened zone cannot be entered again.</summary>
@@ -24,7 +35,17 @@ public sealed class BuyArea : Component
 
     internal CanvasPrice _canvasPrice = null!;
 
+    /// <summary>The area's name as the player knows it ("Reef"), for the news that it is open.</summary>
+    internal string _areaName = "";
+
+    /// <summary>What sinks away as the area opens (the boom); none, and the gate just goes.</summary>
+    internal SceneObject? _sinking;
+
+    /// <summary>Where the news that the area is open is shown; none, and it opens without a word.</summary>
+    internal AreaOpenedBanner? _openedBanner;
+
     private bool _startBuyProccess;
+    private bool _boatInside;
     private SceneData _sceneData = null!;
 
     // From the unit that reaches the price on, the area is paid for: entries are ignored and every
@@ -34,6 +55,9 @@ public sealed class BuyArea : Component
     internal bool StartBuyProccess => _startBuyProccess;
 
     internal bool IsPaidFor => _isPaidFor;
+
+    /// <summary>What the banner says when this area opens.</summary>
+    public string OpenedText => "The " + _areaName + " is open!";
 
     protected override void Start()
     {
@@ -48,6 +72,7 @@ public sealed class BuyArea : Component
     {
         if (!other.CompareTag(Constants.TAG_PLAYER) || _isPaidFor) return;
         _startBuyProccess = true;
+        _boatInside = true;
         var display = _canvasPrice.SceneObject;
         display.SetActive(true);
         display.SetParent(_content);
@@ -63,13 +88,17 @@ public sealed class BuyArea : Component
             return;
         }
 
-        if (CheckBuyArea()) StartRoutine(StartButArea());
-        else DebugLogMessage("Enough money for buy!");
+        var hasMoney = CheckBuyArea();
+        _canvasPrice.SetCanvas(collected, _priceArea);
+        _canvasPrice.ShowHint(!hasMoney);
+        if (!hasMoney) DebugLogMessage("Enough money for buy!");
+        StartRoutine(StartButArea());
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag(Constants.TAG_PLAYER)) return;
+        _boatInside = false;
         var display = _canvasPrice.SceneObject;
         display.SetActive(false);
         display.SetParent(null);
@@ -81,8 +110,19 @@ public sealed class BuyArea : Component
     private IEnumerator StartButArea()
     {
         yield return Wait.EndOfFrame;
-        while (_startBuyProccess && !_isPaidFor && CheckBuyArea())
+        while (_startBuyProccess && !_isPaidFor)
         {
+            if (!CheckBuyArea())
+            {
+                // Away from the ring an empty purse ends the payment; in it, the boat waits for coins.
+                if (!_boatInside) yield break;
+                _canvasPrice.ShowHint(true);
+                yield return _waitBetweenPayments;
+                if (!_boatInside) yield break;
+                continue;
+            }
+
+            _canvasPrice.ShowHint(false);
             var collected = PayOneUnit();
             _canvasPrice.SetCanvas(collected, _priceArea);
             if (collected >= _priceArea) yield return OpenPaidArea();
@@ -112,6 +152,15 @@ public sealed class BuyArea : Component
     {
         _isPaidFor = true;
         _startBuyProccess = false;
+        _canvasPrice.ShowHint(false);
+        _openedBanner?.Show(OpenedText);
+        _sceneData.AudioDataManager?.PlayAreaOpened();
+        if (_sinking is not null)
+        {
+            var to = _sinking.Transform.LocalPosition - new Vector3(0f, SINK_DEPTH, 0f);
+            Scene.Tweens.MoveLocal(_sinking.Transform, to, OPENING_SECONDS).SetEase(Ease.InQuad).SetLink(_sinking);
+        }
+
         yield return _waitBeforeOpening;
         OpenNewLocation();
     }

@@ -7,8 +7,9 @@ namespace Tidewell;
 /// <summary>
 /// The desktop's Esc: a small panel over everything (Resume, Settings, Quit) that holds the game
 /// still while it shows, instead of closing the window at once. Esc again resumes. Settings opens
-/// the settings page the way the gear does, so it is offered only where a press could reach the
-/// gear (not under the start overlay, the end page or an upgrade window).
+/// the settings page the way the gear does, so it is offered only where a press could reach a gear
+/// (the game's or the start screen's; not under the end page or an upgrade window). The game stays
+/// still while those settings are open, and their Back (or Esc) comes back to the panel.
 /// </summary>
 public sealed class PausePanel : Component
 {
@@ -20,7 +21,21 @@ public sealed class PausePanel : Component
     /// <summary>The main page's gear, whose click opens the settings page.</summary>
     internal Button _gearButton = null!;
 
+    /// <summary>The start screen's gear, over the overlay that covers the main page's.</summary>
+    internal Button? _startGearButton;
+
+    /// <summary>The page the gear opens: the panel waits for it to close to come back.</summary>
+    internal SettingsPageUI? _settingsPage;
+
+    private bool _inSettings;
+
+    /// <summary>The gear a press could reach when the panel opened; the panel's Settings presses it.</summary>
+    private Button? _gear;
+
     public bool IsOpen => _panel.ActiveSelf;
+
+    /// <summary>The settings page is open from this panel, the game held still under it.</summary>
+    public bool IsInSettings => _inSettings;
 
     protected override void Awake() => _panel.SetActive(false);
 
@@ -38,11 +53,20 @@ public sealed class PausePanel : Component
         _resumeButton.OnClick.RemoveListener(Close);
         _settingsButton.OnClick.RemoveListener(OpenSettings);
         _quitButton.OnClick.RemoveListener(Scene.App.Quit);
-        if (IsOpen) Close();
+        if (IsOpen || _inSettings) Close();
     }
 
     protected override void Update()
     {
+        if (_inSettings)
+        {
+            if (_settingsPage is { isActivated: true } && !Scene.Input.GetKeyDown(Key.Escape)) return;
+            if (_settingsPage is { isActivated: true }) _settingsPage.Back();
+            _inSettings = false;
+            Open();
+            return;
+        }
+
         if (!Scene.Input.GetKeyDown(Key.Escape)) return;
         if (IsOpen) Close();
         else Open();
@@ -50,8 +74,9 @@ public sealed class PausePanel : Component
 
     public void Open()
     {
-        // Asked before the panel covers the gear.
-        _settingsButton.Interactable = GearReachable();
+        // Asked before the panel covers the gears.
+        _gear = ReachableGear();
+        _settingsButton.Interactable = _gear is not null;
         _panel.SetActive(true);
         Scene.IsPaused = true;
     }
@@ -59,19 +84,27 @@ public sealed class PausePanel : Component
     public void Close()
     {
         _panel.SetActive(false);
+        _inSettings = false;
         Scene.IsPaused = false;
     }
 
     private void OpenSettings()
     {
-        Close();
-        _gearButton.OnClick.Invoke();
+        var gear = _gear;
+        if (gear is null) return;
+        // The game stays paused under the settings; the panel comes back when they close.
+        _panel.SetActive(false);
+        _inSettings = _settingsPage is not null;
+        if (!_inSettings) Scene.IsPaused = false;
+        gear.OnClick.Invoke();
     }
 
-    private bool GearReachable()
+    private Button? ReachableGear()
     {
-        if (!_gearButton.IsInteractable || _gearButton.GetComponent<RectTransform>() is not { } rect) return false;
-        var screen = rect.ScreenRect;
-        return Scene.Ui.Reaches(_gearButton.SceneObject, screen.Center);
+        if (Reaches(_gearButton)) return _gearButton;
+        return _startGearButton is not null && Reaches(_startGearButton) ? _startGearButton : null;
     }
+
+    private bool Reaches(Button gear) =>
+        gear.IsInteractable && gear.GetComponent<RectTransform>() is { } rect && Scene.Ui.Reaches(gear.SceneObject, rect.ScreenRect.Center);
 }

@@ -38,5 +38,8 @@ public sealed class SettingsPageUI : PageUI
         _vibrationSwitchButton.OnChange -= SetActiveVibration;
     }
 
+    /// <summary>What Back does: the main page again.</summary>
+    public void Back() => OpenMainMenu();
+
     private void OpenMainMenu() => PageController?.SwitchPageOn<MainPageUI>([true]);
 }

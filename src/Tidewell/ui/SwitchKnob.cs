@@ -8,7 +8,8 @@ namespace Tidewell;
 
 /// <summary>
 /// The look of a switch: slides its knob and blends the track colour towards the animator's
-/// "IsOn" state, so a flip is seen as a short glide rather than a jump.
+/// "IsOn" state, so a flip is seen as a short glide rather than a jump. The paused game's clock
+/// stands still, so there it jumps, rather than not move at all.
 /// </summary>
 public sealed class SwitchKnob : Component
 {
@@ -27,7 +28,7 @@ public sealed class SwitchKnob : Component
     protected override void Update()
     {
         var target = _animator.GetBool("IsOn") ? 1f : 0f;
-        _position = MathEx.MoveTowards(_position, target, _speed * Scene.Time.DeltaTime);
+        _position = Scene.IsPaused ? target : MathEx.MoveTowards(_position, target, _speed * Scene.Time.DeltaTime);
         var eased = _position * _position * (3f - 2f * _position);
         _knob.AnchoredPosition = new Vector2((eased * 2f - 1f) * _travel, 0f);
         _track.Color = Color.Lerp(_offColor, _onColor, eased);

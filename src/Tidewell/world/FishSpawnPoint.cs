@@ -98,8 +98,11 @@ public sealed class FishSpawnPoint : Component
 
         _gone.Clear();
         _respawning = false;
-        for (var i = 0; i < _countFishSpawned; i++) SpawnFish(false);
+        for (var i = 0; i < Count; i++) SpawnFish(false);
     }
+
+    /// <summary>How many fish the school keeps in the water; a count of 0 or less is an empty school.</summary>
+    public int Count => Math.Max(0, _countFishSpawned);
 
     /// <summary>A random point of the square, at the spawner's height; the corners are in it.</summary>
     public Vector3 GenerationSpawnPoint()
@@ -115,8 +118,8 @@ public sealed class FishSpawnPoint : Component
         _radiusSpawn = GetComponent<SphereCollider>()!.Radius;
         _started = true;
         // Every fish of the school may be away at once; the list never grows during play.
-        _gone.EnsureCapacity(_countFishSpawned);
-        for (var i = 0; i < _countFishSpawned; i++) SpawnFish(false);
+        _gone.EnsureCapacity(Count);
+        for (var i = 0; i < Count; i++) SpawnFish(false);
     }
 
     protected override void Update()

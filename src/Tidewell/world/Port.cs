@@ -4,6 +4,8 @@ using Keel.Scenes;
 /// <summary>
 /// The selling place's trigger volume. The player's boat body coming in starts a sale; going out
 /// only lowers <see cref="Droping"/>, and the sale stops itself after the fish it is paying for.
+/// Fish that land on the deck while the boat stays (caught in the ring, or still in the air when it
+/// came in) are sold too, so a boat inside the floats never waits to be nudged.
 /// Bots waiting here are started on their own sale once per visit.
 /// </summary>
 public sealed class Port : Component
@@ -34,6 +36,13 @@ public sealed class Port : Component
 
     protected override void OnTriggerStay(Collider other)
     {
+        if (other.CompareTag(Constants.TAG_PLAYER))
+        {
+            var deck = _sceneData.FishCollect;
+            if (_droping && !deck.Selling && deck.ListOfCollectedFish.Count > 0) deck.SellFishInPort();
+            return;
+        }
+
         if (!other.CompareTag(Constants.TAG_BOT)) return;
         var bot = other.GetComponent<IBotSeller>();
         if (bot is not null && bot.TargetPortDestination && !bot.Droping) bot.SellFishInPort();

@@ -94,6 +94,6 @@ public class ViewProjectionTests
     private static ViewProjection Matrices(Camera camera)
     {
         var t = camera.Transform;
-        return new ViewProjection(t.Position, t.Forward, t.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, camera.Scene.Screen.Width, camera.Scene.Screen.Height);
+        return new ViewProjection(t.Position, t.Forward, t.Up, camera.ViewFieldOfView, camera.NearClip, camera.FarClip, camera.Scene.Screen.Width, camera.Scene.Screen.Height);
     }
 }

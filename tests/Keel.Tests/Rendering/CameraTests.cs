@@ -95,6 +95,49 @@ public sealed class CameraTests
         Assert.True(Vector3.Distance(target, back) < 1e-3f, $"expected {target}, was {back}");
     }
 
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(400, 1300, true)]
+    [InlineData(360, 2000, true)]
+    [InlineData(1080, 1920, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(360, 480, false)]
+    public void A_window_narrower_than_the_least_aspect_sees_as_far_across_as_that_shape_and_others_keep_the_view(int width, int height, bool widened)
+    {
+        var camera = Aimed(Vector3.Zero, new Vector3(0f, 0f, 1f), width, height, 55f);
+        camera.MinAspect = 9f / 16f;
+
+        // The right edge of what a 9:16 window sees, ten units ahead.
+        var halfAcross = 10f * MathF.Tan(27.5f * MathF.PI / 180f) * 9f / 16f;
+        var edge = camera.WorldToScreenPoint(new Vector3(halfAcross, 0f, 10f));
+        var top = camera.WorldToScreenPoint(new Vector3(0f, 10f * MathF.Tan(27.5f * MathF.PI / 180f), 10f));
+
+        if (widened)
+        {
+            Assert.True(camera.ViewFieldOfView > 55f);
+            Assert.Equal(width, edge.X, 0.5f);
+            Assert.True(top.Y > 1f, $"the top of the plain view should be inside the taller one: {top}");
+        }
+        else
+        {
+            Assert.Equal(55f, camera.ViewFieldOfView, 4);
+            Assert.Equal(0f, top.Y, 0.5f);
+            Assert.True(edge.X <= width + 0.5f);
+        }
+    }
+
+    [Fact]
+    public void Without_a_least_aspect_and_at_an_extreme_shape_the_view_stays_sane()
+    {
+        var plain = Aimed(Vector3.Zero, Vector3.UnitZ, 100, 2000, 55f);
+        Assert.Equal(55f, plain.ViewFieldOfView);
+
+        plain.MinAspect = 9f / 16f;
+        Assert.InRange(plain.ViewFieldOfView, 55f, Camera.MAX_FIELD_OF_VIEW);
+        Assert.True(float.IsFinite(plain.FocalLength) && plain.FocalLength > 0f);
+        Assert.Equal(55f, plain.FieldOfViewFor(0, 0));
+    }
+
     private static Camera Aimed(Vector3 eye, Vector3 lookAt, int width, int height, float fov)
     {
         var world = new TestWorld();

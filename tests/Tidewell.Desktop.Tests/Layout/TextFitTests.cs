@@ -50,6 +50,17 @@ public sealed class TextFitTests
         assets.Explotion.Raise(true);
         Check(scene, metrics, "a mine's notice", faults, "Mine Notice");
 
+        // Each area's news, as its zone words it, then out of the way again.
+        var banner = Find(scene, "Area Banner").GetComponent<AreaOpenedBanner>()!;
+        foreach (var gate in new[] { "Reef Gate", "Deep Gate" })
+        {
+            banner.Show(Find(scene, gate).GetComponentInChildren<BuyArea>(includeInactive: true)!.OpenedText);
+            sim.Step();
+            Check(scene, metrics, $"{gate}'s banner", faults, "Area Banner");
+        }
+
+        sim.Run(4f);
+
         Click(sim, Find(scene, "Settings Button"));
         Check(scene, metrics, "settings", faults, "Settings Window");
         Click(sim, Find(scene, "Back Button"));

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Microsoft.Data.Sqlite;
 using Tidewell.Desktop.Tests.Window.Launching;
 using Xunit.Abstractions;
+using static Tidewell.Desktop.Tests.Window.Launching.Polling;
 
 namespace Tidewell.Desktop.Tests.Window;
 
@@ -15,10 +15,6 @@ namespace Tidewell.Desktop.Tests.Window;
 [Collection(WindowCollection.NAME)]
 public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output)
 {
-    private const string MONEY_KEY = "Score";
-    private const string LEVEL_BOAT_KEY = "LevelBoat";
-    private const string AREA_KEY = "CurrentAreaOpened";
-    private const string PAID_KEY = "CollectedMoneyForOpenArea";
 
     private const int BOAT_PRICE = 700;
     private const int REEF_PRICE = 450;
@@ -81,7 +77,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     public void The_repair_dock_opens_its_window_and_buying_the_bigger_boat_takes_its_price_and_sails_it()
     {
         using var folder = new TempFolder();
-        var database = SeededSave(folder, (MONEY_KEY, 1000));
+        var database = SeededSave(display.Name, folder, (SavedKeys.MONEY, 1000));
         var start = folder.File("start.png");
         var open = folder.File("window-open.png");
         var bought = folder.File("window-bought.png");
@@ -92,7 +88,10 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
         {
             game.Capture(window, start);
             game.PressAndPull(window, _stickStart, (_stickStart.X + _towardsTheDock.X, _stickStart.Y + _towardsTheDock.Y), 6);
-            var opened = HoldingUntil(game, () => PanelShows(Grab(game, window, open)), _sailLimit);
+            // Let go as soon as the store says the window opened: a boat still pulled on would sail
+            // through the ring and out, and the window closes as it leaves.
+            var opened = HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.DOCK_SEEN) == 1, _sailLimit)
+                && Eventually(() => PanelShows(Grab(game, window, open)), _limit);
             if (!opened) Assert.Fail($"the repair dock's window did not open within {_sailLimit} of sailing towards it; see {Keep(open, "economy-window-missed.png")}");
 
             // Let the boat and camera come to rest, then the picture before buying.
@@ -105,8 +104,8 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
             Assert.True(IsGreen(_boatButtonEdge.MeanColour(before)), $"the boat's buy button does not read buyable: {Show(_boatButtonEdge.MeanColour(before))}");
 
             game.Click(window, _boatBuyButton);
-            Assert.True(Eventually(() => SavedWhileRunning(database, LEVEL_BOAT_KEY) == 2, _limit), "the boat level was never saved as 2 after the buy button was clicked");
-            Assert.Equal(1000L - BOAT_PRICE, SavedWhileRunning(database, MONEY_KEY));
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.LEVEL_BOAT) == 2, _limit), "the boat level was never saved as 2 after the buy button was clicked");
+            Assert.Equal(1000L - BOAT_PRICE, SavedWhileRunning(database, SavedKeys.MONEY));
 
             // The next boat costs 1,400: more than the 300 left, so the row greys out.
             Assert.True(Eventually(() => Near(_boatRowBackground.MeanColour(Grab(game, window, bought)), _unaffordableRow), _limit),
@@ -136,8 +135,8 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
         // dinghy's thin red stripe along its waterline shows above the water (some 400 pixels).
         var firstRoof = _aroundTheBoat.Count(PngImage.Read(start), IsRoofRed);
         Assert.True(firstRoof < 700, $"red where the first boat sails at the start: {firstRoof} pixels");
-        Assert.Equal(1000L - BOAT_PRICE, SavedPrefs.Read(database, MONEY_KEY));
-        Assert.Equal(2L, SavedPrefs.Read(database, LEVEL_BOAT_KEY));
+        Assert.Equal(1000L - BOAT_PRICE, SavedPrefs.Read(database, SavedKeys.MONEY));
+        Assert.Equal(2L, SavedPrefs.Read(database, SavedKeys.LEVEL_BOAT));
     }
 
     /// <summary>
@@ -151,7 +150,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
         const long paidBefore = 390;
         const long moneyBefore = 500;
         using var folder = new TempFolder();
-        var database = SeededSave(folder, (MONEY_KEY, moneyBefore), (PAID_KEY, paidBefore));
+        var database = SeededSave(display.Name, folder, (SavedKeys.MONEY, moneyBefore), (SavedKeys.PAID, paidBefore));
         var paying = folder.File("reef-paying.png");
         var opened = folder.File("reef-opened.png");
         var clock = Stopwatch.StartNew();
@@ -159,7 +158,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
         using (var game = StartAndTapThrough(folder, out var window))
         {
             game.PressAndPull(window, _stickStart, (_stickStart.X + _towardsTheReef.X, _stickStart.Y + _towardsTheReef.Y), 6);
-            var arrived = HoldingUntil(game, () => SavedWhileRunning(database, PAID_KEY) > paidBefore, _sailLimit);
+            var arrived = HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.PAID) > paidBefore, _sailLimit);
             Assert.True(arrived, $"no payment began within {_sailLimit} of sailing north to the Reef's gate");
 
             // Watch the money flow for a while: every unit leaves the money as it joins the total.
@@ -168,7 +167,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
             while (watch.Elapsed < TimeSpan.FromSeconds(2.5))
             {
                 var saved = SnapshotWhileRunning(database);
-                var (paid, money) = (saved[PAID_KEY], saved[MONEY_KEY]);
+                var (paid, money) = (saved[SavedKeys.PAID], saved[SavedKeys.MONEY]);
                 samples.Add((watch.Elapsed.TotalSeconds, paid, money));
                 Assert.True(paid + money == paidBefore + moneyBefore, $"money and paid total do not add up mid-payment: paid {paid}, money {money}");
                 Thread.Sleep(100);
@@ -181,7 +180,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
             // Ten a second, less a frame per unit at 60 frames a second; a loaded machine only slows it.
             Assert.InRange(rate, 4.0, 11.5);
 
-            Assert.True(Eventually(() => SavedWhileRunning(database, AREA_KEY) == 2, _limit), "the Reef was never saved as opened");
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.AREA_OPENED) == 2, _limit), "the Reef was never saved as opened");
             Assert.True(Eventually(() => !GateOrCardShows(Grab(game, window, opened)), TimeSpan.FromSeconds(5)),
                 $"the gate or the price card still shows after the Reef opened: {Describe(PngImage.Read(opened))}");
 
@@ -198,19 +197,9 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
         Assert.True(_aheadOfTheBoat.Count(whilePaying, IsCardNavy) > 4000, $"no price card over the buy zone while paying: {Describe(whilePaying)}");
         Assert.True(_aheadOfTheBoat.Count(whilePaying, IsGateRed) > 300, $"no red and white gate ahead while paying: {Describe(whilePaying)}");
 
-        Assert.Equal(2L, SavedPrefs.Read(database, AREA_KEY));
-        Assert.Equal(REEF_PRICE, SavedPrefs.Read(database, PAID_KEY));
-        Assert.Equal(moneyBefore - (REEF_PRICE - paidBefore), SavedPrefs.Read(database, MONEY_KEY));
-    }
-
-    /// <summary>A save made by a first short run, then given the values a test starts from.</summary>
-    private string SeededSave(TempFolder folder, params (string Key, long Value)[] values)
-    {
-        var first = GameLauncher.Run(display.Name, "--frames", "5", "--save-dir", folder.Path);
-        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}; stderr:\n{first.Errors}");
-        var database = folder.File("progress.db");
-        foreach (var (key, value) in values) SavedPrefs.Write(database, key, value);
-        return database;
+        Assert.Equal(2L, SavedPrefs.Read(database, SavedKeys.AREA_OPENED));
+        Assert.Equal(REEF_PRICE, SavedPrefs.Read(database, SavedKeys.PAID));
+        Assert.Equal(moneyBefore - (REEF_PRICE - paidBefore), SavedPrefs.Read(database, SavedKeys.MONEY));
     }
 
     /// <summary>Starts the game on the save, waits for its first picture and taps the start overlay away.</summary>
@@ -234,73 +223,8 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
         }
     }
 
-    /// <summary>Keeps the pull held until <paramref name="done"/> holds or time runs out; lets go either way, so no button stays down for the next test.</summary>
-    private static bool HoldingUntil(RunningGame game, Func<bool> done, TimeSpan limit)
-    {
-        try
-        {
-            return Eventually(done, limit);
-        }
-        finally
-        {
-            game.Release();
-        }
-    }
-
-    /// <summary>Asks <paramref name="done"/> again and again until it holds or time runs out.</summary>
-    private static bool Eventually(Func<bool> done, TimeSpan limit)
-    {
-        var deadline = DateTime.UtcNow + limit;
-        while (true)
-        {
-            if (done()) return true;
-            if (DateTime.UtcNow > deadline) return false;
-            Thread.Sleep(100);
-        }
-    }
-
-    /// <summary>
-    /// A saved value read while the game runs and writes: the store's write-ahead journal lets a reader
-    /// in beside the writer, and a moment's lock (a checkpoint) is simply read again.
-    /// </summary>
-    private static long? SavedWhileRunning(string database, string key)
-    {
-        for (var attempt = 0; ; attempt++)
-        {
-            try
-            {
-                return SavedPrefs.Read(database, key);
-            }
-            catch (SqliteException) when (attempt < 20)
-            {
-                Thread.Sleep(50);
-            }
-        }
-    }
-
-    /// <summary>Every saved value at one moment, read while the game runs (see <see cref="SavedWhileRunning"/>).</summary>
-    private static Dictionary<string, long> SnapshotWhileRunning(string database)
-    {
-        for (var attempt = 0; ; attempt++)
-        {
-            try
-            {
-                return SavedPrefs.ReadAll(database);
-            }
-            catch (SqliteException) when (attempt < 20)
-            {
-                Thread.Sleep(50);
-            }
-        }
-    }
-
-    private static PngImage Grab(RunningGame game, string window, string path)
-    {
-        game.Capture(window, path);
-        return PngImage.Read(path);
-    }
-
-    private static bool PanelShows(PngImage picture) => Near(_panelHeader.MeanColour(picture), _panelBlue);
+    /// <summary>The repair dock's window is up: its header's own blue.</summary>
+    internal static bool PanelShows(PngImage picture) => Near(_panelHeader.MeanColour(picture), _panelBlue);
 
     /// <summary>A flat colour as drawn, within a little of light and rounding.</summary>
     private static bool Near((double R, double G, double B) seen, (byte R, byte G, byte B) wanted) =>
@@ -320,7 +244,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     private static bool IsGateRed((byte R, byte G, byte B) p) => p.R > 170 && p.G < 100 && p.B < 110 && p.B + 12 >= p.G;
 
     /// <summary>The price card's deep navy, nearly opaque over the water: darker than any sea.</summary>
-    private static bool IsCardNavy((byte R, byte G, byte B) p) => p.R < 70 && p.G < 90 && p.B is >= 75 and < 140 && p.B > p.G;
+    internal static bool IsCardNavy((byte R, byte G, byte B) p) => p.R < 70 && p.G < 90 && p.B is >= 75 and < 140 && p.B > p.G;
 
     private static bool GateOrCardShows(PngImage picture) =>
         _aheadOfTheBoat.Count(picture, IsGateRed) > 100 || _aheadOfTheBoat.Count(picture, IsCardNavy) > 1000;

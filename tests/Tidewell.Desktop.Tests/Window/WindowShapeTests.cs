@@ -153,6 +153,37 @@ public class WindowShapeTests(VirtualDisplay display, ITestOutputHelper output)
         else Assert.True(hintText < 200, $"the hint shows again after the first sale: {hintText} white pixels");
     }
 
+    /// <summary>
+    /// The virtual display has no window manager to hold the least size, so a resize below it is
+    /// taken as asked; the game puts each side that is too short back to its least.
+    /// </summary>
+    [Theory]
+    [InlineData(250, 300, 360, 480)]
+    [InlineData(800, 200, 800, 480)]
+    [InlineData(300, 900, 360, 900)]
+    public void A_window_resized_below_360_by_480_grows_back_to_it(int width, int height, int keptWidth, int keptHeight)
+    {
+        using var folder = new TempFolder();
+        using var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path);
+        var window = game.WaitForWindow(_limit);
+
+        Xdotool.Run(display.Name, ["windowsize", window, width.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            height.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+
+        var deadline = DateTime.UtcNow + _limit;
+        var size = game.WindowSize(window);
+        while (size != (keptWidth, keptHeight) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+            size = game.WindowSize(window);
+        }
+
+        Assert.Equal((keptWidth, keptHeight), size);
+        var run = game.CloseWithEscape(window, _limit);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+        Assert.Contains("below the least 360x480", run.Errors, StringComparison.Ordinal);
+    }
+
     /// <summary>The gear: anchored top right at (−100, −130), scaled by the smaller scale.</summary>
     private static (int X, int Y) Gear(int width, int height)
     {

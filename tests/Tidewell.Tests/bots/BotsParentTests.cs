@@ -50,4 +50,19 @@ public sealed class BotsParentTests
         hired.BotsParent.SetNewSpeed(6f);
         Assert.All(hired.BotsParent.SpawnedBots, b => Assert.Equal(6f, b.Agent!.Speed));
     }
+
+    [Theory]
+    [InlineData(-3, 1)]
+    [InlineData(0, 1)]
+    [InlineData(11, Constants.MAX_LEVEL_SPEED_BOTS)]
+    [InlineData(99, Constants.MAX_LEVEL_SPEED_BOTS)]
+    public void A_saved_engine_level_outside_1_to_10_sails_the_fleet_at_the_nearest_valid_one_and_says_so_once(int saved, int used)
+    {
+        var w = new UpgradeWorld([(Constants.PREFS_COUNT_BOTS, 3), (Constants.PREFS_LEVEL_SPEED_BOTS, saved)]).Started();
+        w.World.Sim.Run(1f);
+
+        var speed = Constants.START_BOTS_SPEED + (used - 1) * Constants.STEP_UPGRADE_SPEED;
+        Assert.All(w.BotsParent.SpawnedBots, b => Assert.Equal(speed, b.Agent!.Speed, 4));
+        Assert.Single(w.LogLines.Lines, l => l.Contains("\"LevelSpeedBots\"", StringComparison.Ordinal));
+    }
 }

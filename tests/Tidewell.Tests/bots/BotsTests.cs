@@ -18,6 +18,6 @@ public sealed class BotsTests
         Assert.Equal("Level 0", w.Row(TypeItemUpgrade.CountBots).Level);
 
         w.SailOut();
-        Assert.True(w.BotsWindow.SceneObject.ActiveSelf);
+        Assert.False(w.BotsWindow.SceneObject.ActiveSelf);
     }
 }

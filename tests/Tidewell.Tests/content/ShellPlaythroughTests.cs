@@ -179,34 +179,113 @@ public sealed class ShellPlaythroughTests
         Click(sim, Find(scene, "Pause Settings Button"));
         Assert.False(Find(scene, "Pause Window").ActiveSelf);
         Assert.True(Find(scene, "Settings Window").ActiveSelf);
-        Assert.False(scene.IsPaused);
+        Assert.True(scene.IsPaused);
 
-        sim.TapKey(Keel.Input.Key.Escape);
+        Click(sim, Find(scene, "Back Button"));
+        sim.Step();
         Click(sim, Find(scene, "Pause Quit Button"));
         Assert.True(scene.App.QuitRequested);
     }
 
-    [Fact]
-    public void Under_the_start_overlay_the_pause_panel_offers_no_settings_and_a_key_starts_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Settings_opened_from_the_pause_panel_hold_the_game_still_and_Back_or_Esc_returns_to_the_panel(bool byEsc)
     {
-        var (scene, sim, assets) = Start(editor: false);
-        var started = new List<bool>();
-        assets.StartGame.OnGameStarted += started.Add;
+        var (scene, sim, _) = Start(editor: true);
         sim.Run(0.5f);
+        Click(sim, Find(scene, "Start Overlay"));
+        sim.Run(1.1f);
+        sim.TapKey(Keel.Input.Key.Escape);
+        Click(sim, Find(scene, "Pause Settings Button"));
+        var time = scene.Time.Time;
+
+        // The switches still work and show it while the clock stands.
+        var soundSwitch = Find(scene, "Sound Row").FindChild("Switch")!;
+        var knob = soundSwitch.FindChild("Knob")!.GetComponent<RectTransform>()!;
+        var before = knob.AnchoredPosition.X;
+        Click(sim, soundSwitch);
+        sim.Run(0.5f);
+        Assert.False(soundSwitch.GetComponent<SwitchButton>()!.IsOn);
+        Assert.True(knob.AnchoredPosition.X < before);
+        // What the settings cover takes no key: the editor's win key finishes nothing.
+        sim.TapKey(Keel.Input.Key.Space);
+        Assert.False(Find(scene, "End Window").ActiveSelf);
+        Assert.Equal(time, scene.Time.Time);
+
+        if (byEsc) sim.TapKey(Keel.Input.Key.Escape);
+        else Click(sim, Find(scene, "Back Button"));
+        sim.Step();
+
+        Assert.False(Find(scene, "Settings Window").ActiveSelf);
+        Assert.True(Find(scene, "Pause Window").ActiveSelf);
+        Assert.True(scene.IsPaused);
+        Assert.Equal(time, scene.Time.Time);
+
+        Click(sim, Find(scene, "Pause Resume Button"));
+        sim.Run(0.5f);
+        Assert.False(Find(scene, "Pause Window").ActiveSelf);
+        Assert.True(scene.Time.Time > time);
+    }
+
+    [Fact]
+    public void The_start_screens_gear_opens_the_settings_and_Back_returns_to_the_start_screen_without_starting()
+    {
+        var (scene, sim, started) = StartWatchingStarts();
+        var overlay = Find(scene, "Start Overlay").GetComponent<CanvasGroup>()!;
+
+        Click(sim, Find(scene, "Start Settings Button"));
+        sim.Run(0.5f);
+        Assert.True(Find(scene, "Settings Window").ActiveSelf);
+        Assert.True(overlay.BlocksRaycasts);
+        Assert.DoesNotContain(true, started);
+
+        // A press on the settings and a start key under them are the settings', not a start.
+        Click(sim, Find(scene, "Sound Row").FindChild("Switch")!);
+        sim.TapKey(Keel.Input.Key.Enter);
+        Click(sim, Find(scene, "Back Button"));
+        sim.Run(0.5f);
+        Assert.False(Find(scene, "Settings Window").ActiveSelf);
+        Assert.True(overlay.BlocksRaycasts);
+        Assert.Equal(1f, overlay.Alpha, 3);
+        Assert.DoesNotContain(true, started);
+
+        Click(sim, Find(scene, "Start Overlay"));
+        Assert.True(started[^1]);
+    }
+
+    [Fact]
+    public void Under_the_start_overlay_the_pause_panel_opens_the_settings_and_a_key_starts_nothing()
+    {
+        var (scene, sim, started) = StartWatchingStarts();
 
         sim.TapKey(Keel.Input.Key.Escape);
         var settings = Find(scene, "Pause Settings Button").GetComponent<Keel.UI.Button>()!;
-        Assert.False(settings.Interactable);
+        Assert.True(settings.Interactable);
         // A start key under the panel: the overlay is covered, so it is not a start.
         sim.TapKey(Keel.Input.Key.Enter);
         sim.Run(0.2f);
         Assert.DoesNotContain(true, started);
         Click(sim, Find(scene, "Pause Settings Button"));
-        Assert.False(Find(scene, "Settings Window").ActiveSelf);
+        Assert.True(Find(scene, "Settings Window").ActiveSelf);
+        Click(sim, Find(scene, "Back Button"));
+        sim.Step();
+        Assert.True(Find(scene, "Pause Window").ActiveSelf);
+        Assert.DoesNotContain(true, started);
 
         Click(sim, Find(scene, "Pause Resume Button"));
         sim.TapKey(Keel.Input.Key.Enter);
         Assert.True(started[^1]);
+    }
+
+    /// <summary>The shell half a second in, under its start overlay, with every start announced listed.</summary>
+    private (Scene Scene, Simulation Sim, List<bool> Started) StartWatchingStarts()
+    {
+        var (scene, sim, assets) = Start(editor: false);
+        var started = new List<bool>();
+        assets.StartGame.OnGameStarted += started.Add;
+        sim.Run(0.5f);
+        return (scene, sim, started);
     }
 
     private (Scene Scene, Simulation Sim, GameAssets Assets) Start(bool editor)

@@ -9,9 +9,11 @@ using Keel.UI;
 namespace Tidewell.Tests.Economy;
 
 /// <summary>
-/// Buy zones, headless: the registry with the money, the area record and the shared price display,
-/// a boat body tagged "Player", and one gate per price, in buying order, each gate being its zone's
-/// content with the zone's trigger under it. Zone N sits at x = 20 N; the boat waits at the origin.
+/// Buy zones, headless: the registry with the money, the area record, the shared price display (with
+/// its what-to-do line), the game's sound catalogue and the opened-area banner, a boat body tagged
+/// "Player", and one gate per price, in buying order, each gate being its zone's content with a boom
+/// that sinks and the zone's trigger under it. Zone N sits at x = 20 N and is named from
+/// <see cref="Names"/>; the boat waits at the origin.
 /// A scene made on the same store later is the game started again.
 /// </summary>
 internal sealed class AreaWorld
@@ -31,11 +33,26 @@ internal sealed class AreaWorld
         var displayObject = Scene.CreateObject("Price display");
         var collected = Scene.CreateObject("Collected", displayObject).AddComponent(new TextLabel());
         var price = Scene.CreateObject("Price", displayObject).AddComponent(new TextLabel());
-        Display = displayObject.AddComponent(new CanvasPrice { _collectedMoneyText = collected, _price = price });
+        var hintPlate = Scene.CreateObject("Hint", displayObject);
+        var hint = Scene.CreateObject("Hint text", hintPlate).AddComponent(new TextLabel { Text = "Sell fish to pay on" });
+        hintPlate.SetActive(false);
+        Display = displayObject.AddComponent(new CanvasPrice { _collectedMoneyText = collected, _price = price, _hintPlate = hintPlate, _hint = hint });
+
+        var bannerObject = Scene.CreateObject("Banner");
+        var bannerText = Scene.CreateObject("Banner text", bannerObject).AddComponent(new TextLabel());
+        Banner = bannerObject.AddComponent(new AreaOpenedBanner { _label = bannerText, _group = bannerObject.AddComponent(new CanvasGroup()) });
+        bannerObject.SetActive(false);
+        Scene.Add(bannerObject);
 
         Areas = new AreaCirclesData();
         var registry = Scene.CreateObject("Registry");
-        registry.AddComponent(new SceneData { _playerData = Money, _areaCirclesData = Areas, _canvasPrice = Display });
+        registry.AddComponent(new SceneData
+        {
+            _playerData = Money,
+            _areaCirclesData = Areas,
+            _canvasPrice = Display,
+            _audioDataManager = new Tidewell.Content.GameAssets(Scene).Audio,
+        });
         registry.AddComponent(Areas);
         Scene.Add(registry);
         Scene.Add(displayObject);
@@ -44,9 +61,11 @@ internal sealed class AreaWorld
         {
             var gate = Scene.CreateObject($"Gate {i + 1}");
             gate.Transform.Position = ZoneAt(i);
+            var boom = Scene.CreateObject("Boom", gate);
+            boom.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
             var zone = Scene.CreateObject("Zone", gate);
             zone.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(4f, 4f, 4f) });
-            Zones.Add(zone.AddComponent(new BuyArea { _content = gate, _priceArea = prices[i] }));
+            Zones.Add(zone.AddComponent(new BuyArea { _content = gate, _priceArea = prices[i], _areaName = Names[i], _sinking = boom, _openedBanner = Banner }));
             Areas._areas.Add(gate);
             Scene.Add(gate);
         }
@@ -59,7 +78,14 @@ internal sealed class AreaWorld
         Sim.Step();
     }
 
+    public static readonly string[] Names = ["Reef", "Deep", "Far Banks"];
+
     public MemoryPreferenceStore Store { get; }
+
+    public AreaOpenedBanner Banner { get; }
+
+    /// <summary>Names of the clips asked for so far.</summary>
+    public IEnumerable<string> Played => Scene.Sound.Pending.Select(p => p.Clip.Name);
 
     public MemoryLogSink Logs { get; }
 
@@ -89,6 +115,8 @@ internal sealed class AreaWorld
     public string Shown => $"{Display._collectedMoneyText.Text}/{Display._price.Text}";
 
     public SceneObject Gate(int i) => Zones[i]._content;
+
+    public SceneObject Boom(int i) => Gate(i).FindChild("Boom")!;
 
     public static Vector3 ZoneAt(int i) => new(20f * (i + 1), 0f, 0f);
 

@@ -203,6 +203,101 @@ public sealed class BuyAreaTests
         Assert.DoesNotContain(areas.Logs.Lines, line => line.Contains("Enough money for buy!"));
     }
 
+    [Theory]
+    [InlineData(0, 25)]
+    [InlineData(12, 25)]
+    [InlineData(0, 200)]
+    public void A_boat_waiting_in_the_ring_pays_in_the_money_that_arrives_while_it_waits(int money, int arriving)
+    {
+        var areas = new AreaWorld([100], money: money);
+        areas.Enter(0);
+        areas.Sim.Run(3f);
+        Assert.Equal(money, areas.Collected);
+        Assert.Equal("Sell fish to pay on", areas.Display.Hint);
+
+        // A bot sells at the port while the boat sits in the ring.
+        areas.Money.Score += arriving;
+        areas.Sim.Run(0.5f);
+        Assert.Null(areas.Display.Hint);
+        Assert.InRange(areas.Collected, money + 1, money + 6);
+
+        areas.RunUntilCollected(Math.Min(100, money + arriving));
+        areas.Sim.Run(0.5f);
+        Assert.Equal(Math.Min(100, money + arriving), areas.Collected);
+        Assert.Equal(money + arriving - areas.Collected, areas.Money.Score);
+        Assert.Equal($"{areas.Collected}/100", areas.Shown);
+        Assert.Equal(money + arriving < 100 ? "Sell fish to pay on" : null, areas.Display.Hint);
+    }
+
+    [Fact]
+    public void Money_arriving_after_the_boat_has_left_with_an_empty_purse_stays_in_the_purse()
+    {
+        var areas = new AreaWorld([100], money: 10);
+        areas.Enter(0);
+        areas.Sim.Run(2f);
+        areas.Leave();
+        areas.Money.Score = 50;
+        areas.Sim.Run(3f);
+
+        Assert.Equal(10, areas.Collected);
+        Assert.Equal(50, areas.Money.Score);
+    }
+
+    [Fact]
+    public void The_card_tells_a_boat_with_no_money_what_to_do_and_hides_that_on_the_way_out()
+    {
+        var areas = new AreaWorld([100], money: 0);
+        Assert.Null(areas.Display.Hint);
+
+        areas.Enter(0);
+        Assert.Equal("Sell fish to pay on", areas.Display.Hint);
+        Assert.Equal("0/100", areas.Shown);
+
+        areas.Leave();
+        Assert.False(areas.Display.SceneObject.ActiveSelf);
+        areas.Money.Score = 5;
+        areas.Enter(0);
+        Assert.Null(areas.Display.Hint);
+    }
+
+    [Theory]
+    [InlineData(0, "The Reef is open!")]
+    [InlineData(1, "The Deep is open!")]
+    public void Reaching_the_price_names_the_area_plays_the_fanfare_and_sinks_the_boom_over_a_second(int zone, string news)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Constants.PREFS_COLLENTED_MONEY_FOR_OPEN_AREA, zone == 0 ? 90 : 100);
+        store.SetInt(Constants.PREFS_CURRENT_AREA_OPENED, zone + 1);
+        var areas = new AreaWorld([100, 120], store, money: 50);
+        var boom = areas.Boom(zone).Transform;
+        var top = boom.Position.Y;
+
+        areas.Enter(zone);
+        var reached = areas.RunUntilCollected(zone == 0 ? 100 : 120);
+        Assert.Equal(news, areas.Banner.Shown);
+        Assert.Single(areas.Played, name => name == "area opened");
+
+        var depths = new List<float>();
+        while (areas.Now < reached + 0.9f)
+        {
+            areas.Sim.Step();
+            depths.Add(boom.Position.Y);
+        }
+
+        // Sinking all the way, steadily down, while the gate still stands.
+        Assert.True(areas.Gate(zone).ActiveSelf);
+        Assert.Equal(depths.OrderByDescending(y => y), depths);
+        Assert.InRange(depths[^1], top - BuyArea.SINK_DEPTH, top - 0.6f * BuyArea.SINK_DEPTH);
+        areas.Sim.Run(0.2f);
+        Assert.False(areas.Gate(zone).ActiveSelf);
+
+        // The news stays up a while, then gets out of the way.
+        Assert.Equal(news, areas.Banner.Shown);
+        areas.Sim.Run(3f);
+        Assert.Null(areas.Banner.Shown);
+        Assert.Single(areas.Played, name => name == "area opened");
+    }
+
     [Fact]
     public void Only_the_boats_body_counts()
     {

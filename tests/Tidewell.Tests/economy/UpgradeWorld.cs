@@ -127,7 +127,7 @@ internal sealed class UpgradeWorld
         World.StepPhysics();
     }
 
-    /// <summary>Sails out of the building, leaving its window as it is.</summary>
+    /// <summary>Sails out of the building (which closes its window) and runs to that physics step.</summary>
     public void SailOut()
     {
         World.SailAway();

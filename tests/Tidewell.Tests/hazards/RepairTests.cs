@@ -17,12 +17,47 @@ public sealed class RepairTests
         Assert.False(w.BotsWindow.SceneObject.ActiveSelf);
         Assert.Equal(new Vector2(470f, 300f), w.JoystickArea);
         Assert.Equal("Level 1", w.Row(TypeItemUpgrade.Speed).Level);
+    }
 
-        // Leaving the dock leaves the window open; only its button closes it.
+    [Theory]
+    [InlineData(TypeItemUpgrade.Speed)]
+    [InlineData(TypeItemUpgrade.CountBots)]
+    public void Sailing_out_of_a_building_closes_its_window_and_the_next_entry_opens_it_again(TypeItemUpgrade kind)
+    {
+        var w = new UpgradeWorld().Started();
+        var window = w.Window(kind);
+
+        w.OpenFor(kind);
         w.SailOut();
-        w.World.Sim.Run(0.5f);
-        Assert.True(w.PlayerWindow.SceneObject.ActiveSelf);
+
+        Assert.False(window.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(470f, 1020f), w.JoystickArea);
+
+        w.OpenFor(kind);
+        Assert.True(window.SceneObject.ActiveSelf);
         Assert.Equal(new Vector2(470f, 300f), w.JoystickArea);
+    }
+
+    [Theory]
+    [InlineData(TypeItemUpgrade.Speed)]
+    [InlineData(TypeItemUpgrade.CountBots)]
+    public void A_window_closed_by_its_button_stays_closed_while_the_boat_waits_and_through_the_way_out(TypeItemUpgrade kind)
+    {
+        var w = new UpgradeWorld().Started();
+        var window = w.Window(kind);
+        w.OpenFor(kind);
+
+        (kind == TypeItemUpgrade.Speed ? w.PlayerClose : w.BotsClose).OnClick.Invoke();
+        w.World.Sim.Run(0.5f);
+        Assert.False(window.SceneObject.ActiveSelf);
+
+        w.SailOut();
+        w.World.Sim.Run(0.2f);
+        Assert.False(window.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(470f, 1020f), w.JoystickArea);
+
+        w.OpenFor(kind);
+        Assert.True(window.SceneObject.ActiveSelf);
     }
 
     [Fact]

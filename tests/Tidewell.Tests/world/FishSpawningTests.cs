@@ -37,6 +37,23 @@ public class FishSpawningTests
         Assert.Equal(3, world.Stack.ListOfCollectedFish.Count);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(-40)]
+    public void A_school_of_no_fish_or_fewer_places_none_and_runs_on_quietly(int count)
+    {
+        var world = new FishingWorld();
+        var school = world.AddSchool(count);
+        var other = world.AddSchool(2);
+
+        world.Sim.Run(Constants.TIME_SCALE_FISH + 16f);
+
+        Assert.Empty(FishingWorld.InWater(school));
+        Assert.Equal(2, FishingWorld.InWater(other).Count);
+        Assert.DoesNotContain(world.LogLines.Lines, l => l.Contains("failed", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Fish_are_placed_and_wander_inside_the_square_at_the_spawners_height_facing_within_a_half_turn()
     {

@@ -124,7 +124,7 @@ public class SaleTests
     }
 
     [Fact]
-    public void A_fish_that_lands_during_a_sale_is_sold_before_the_older_ones_within_the_same_count()
+    public void A_fish_that_lands_during_a_sale_is_sold_before_the_older_ones_and_the_one_left_over_right_after()
     {
         var world = new FishingWorld();
         world.Catch(5, price: 1);
@@ -133,14 +133,17 @@ public class SaleTests
         world.Sim.Run(Constants.TIME_SCALE_FISH + 0.1f);
 
         world.EnterPort();
-        world.Sim.Run(Step * 5 + 0.5f);
+        world.Sim.Run(Step * 5 + 0.1f);
 
         Assert.Empty(FishingWorld.InWater(atPort));
         // Five steps, counted when the sale began: one old fish, the new one, three more old ones.
         Assert.Equal([1, 50, 1, 1, 1], world.Payments);
-        var left = Assert.Single(world.Stack.ListOfCollectedFish);
-        Assert.Equal(1, left.GetComponent<FishSellItem>()!.Price);
-        AssertNear(world.Slot(1), world.Anchor.Transform.Position);
+
+        // The boat is still in the port, so the fish that count left over is sold next.
+        world.Sim.Run(Step * 2);
+        Assert.Equal([1, 50, 1, 1, 1, 1], world.Payments);
+        Assert.Empty(world.Stack.ListOfCollectedFish);
+        AssertNear(world.Slot(0), world.Anchor.Transform.Position);
     }
 
     [Fact]

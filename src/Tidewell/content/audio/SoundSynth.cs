@@ -40,6 +40,11 @@ public static class SoundSynth
     /// <summary>Two soft low notes, the second lower: a press that cannot buy. Short and quiet, never a buzzer.</summary>
     public static AudioClip Refuse() => Render("refuse", 0.35f, (0.00f, 246.94f, 0.06f), (0.08f, 207.65f, 0.12f));
 
+    /// <summary>A bright fanfare, up and up again with a held top note: a new area is open.</summary>
+    public static AudioClip AreaOpened() => Render("area opened", 1.4f,
+        (0.00f, 392.00f, 0.14f), (0.12f, 523.25f, 0.14f), (0.24f, 659.25f, 0.14f), (0.36f, 783.99f, 0.30f),
+        (0.62f, 659.25f, 0.12f), (0.74f, 1046.50f, 0.65f));
+
     /// <summary>A low thump with a noisy crackle that dies away: a mine goes off.</summary>
     public static AudioClip Blast() => new("blast", BlastSamples, SAMPLE_RATE);
 

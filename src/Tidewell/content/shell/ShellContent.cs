@@ -50,16 +50,17 @@ public static class ShellContent
         game.AddComponent(new AdvController());
 
         var (moneyCounter, gear) = BuildMainPage(scene, pagesRoot, assets);
-        BuildSettingsPage(scene, pagesRoot, assets);
+        var settingsPage = BuildSettingsPage(scene, pagesRoot, assets);
         EndPageBuilder.Build(scene, pagesRoot, assets, gameController, game.GetComponent<AdvController>()!);
 
         scene.Add(game);
         scene.Add(uiRoot);
         scene.Add(levelsRoot);
-        scene.Add(BuildOverlay(scene, assets));
+        var (overlay, startGear) = BuildOverlay(scene, assets, gear);
+        scene.Add(overlay);
         scene.Add(BuildSaveNotice(scene));
         scene.Add(BuildMineNotice(scene, assets));
-        scene.Add(PauseBuilder.Build(scene, gear));
+        scene.Add(PauseBuilder.Build(scene, gear, startGear, settingsPage));
         return moneyCounter;
     }
 
@@ -69,7 +70,7 @@ public static class ShellContent
         var hud = Stretch(scene, page, "HUD");
         var plate = Image(scene, hud, "Level Plate", TopCentre, new Vector2(0f, -130f), new Vector2(340f, 110f), "#0B2E4AB0", cornerRadius: 55f);
         var levelText = Label(scene, plate.SceneObject, "Level Text", Centre, Vector2.Zero, new Vector2(320f, 100f), "Level 1", 60f);
-        var settings = IconButton(scene, hud, "Settings Button", TopRight, new Vector2(-100f, -130f), 120f, "#0B2E4AB0", UiSprite.Gear);
+        var settings = IconButton(scene, hud, "Settings Button", TopRight, GearAt, GEAR_SIZE, "#0B2E4AB0", UiSprite.Gear);
         var moneyPlate = Image(scene, hud, "Money Plate", TopLeft, new Vector2(180f, -130f), new Vector2(290f, 110f), "#0B2E4AB0", cornerRadius: 55f);
         var money = Label(scene, moneyPlate.SceneObject, "Money", Centre, Vector2.Zero, new Vector2(270f, 100f), "0 <sprite=0>", 58f, "#FFE08A");
         hud.AddComponent(new RewardFlyingCounterUpdater { _playerData = assets.Score, _rewardFlyingEventArray = [assets.RewardFlying], _rewardTextCounter = money });
@@ -83,10 +84,19 @@ public static class ShellContent
         return (money.SceneObject.GetComponent<RectTransform>()!, settings);
     }
 
-    private static void BuildSettingsPage(Scene scene, SceneObject pagesRoot, GameAssets assets)
+    /// <summary>Over the start overlay, so the start screen's gear can open it, and under the end page.</summary>
+    public const int SETTINGS_SORT_ORDER = 150;
+
+    /// <summary>Where the gear sits, on the game's page and the start screen alike.</summary>
+    private static readonly Vector2 GearAt = new(-100f, -130f);
+
+    private const float GEAR_SIZE = 120f;
+
+    private static SettingsPageUI BuildSettingsPage(Scene scene, SceneObject pagesRoot, GameAssets assets)
     {
         var page = Stretch(scene, pagesRoot, "Settings Page");
         var window = Stretch(scene, page, "Settings Window");
+        window.AddComponent(new Canvas { SortOrder = SETTINGS_SORT_ORDER });
         Backdrop(scene, window, "Dim", "#0B1D2BA0", raycast: true);
         var panel = Image(scene, window, "Panel", Centre, new Vector2(0f, 40f), new Vector2(880f, 1000f), PANEL, cornerRadius: 48f).SceneObject;
         Label(scene, panel, "Title", TopCentre, new Vector2(0f, -110f), new Vector2(800f, 100f), "Settings", 84f, INK);
@@ -96,7 +106,7 @@ public static class ShellContent
         var vibration = SwitchRow(scene, panel, "Vibration", -130f);
         var back = Button(scene, panel, "Back Button", BottomCentre, new Vector2(0f, 140f), new Vector2(520f, 140f), SEA_BLUE, "Back", 60f);
 
-        page.AddComponent(new SettingsPageUI
+        var settings = page.AddComponent(new SettingsPageUI
         {
             uIElement = [window],
             _audioDataManager = assets.Audio,
@@ -111,6 +121,7 @@ public static class ShellContent
         page.AddComponent(new SwitchSaver { _saveKey = MUSIC_KEY, _switchButton = music });
         page.AddComponent(new SwitchSaver { _saveKey = SOUND_KEY, _switchButton = sound });
         page.AddComponent(new SwitchSaver { _saveKey = VIBRATION_KEY, _switchButton = vibration });
+        return settings;
     }
 
     private static SwitchButton SwitchRow(Scene scene, SceneObject panel, string caption, float y)
@@ -145,7 +156,7 @@ public static class ShellContent
         return canvas;
     }
 
-    private static SceneObject BuildOverlay(Scene scene, GameAssets assets)
+    private static (SceneObject Canvas, Button Gear) BuildOverlay(Scene scene, GameAssets assets, Button gameGear)
     {
         var canvas = Canvas(scene, "Start Overlay Canvas", 100);
         var overlay = Stretch(scene, canvas, "Start Overlay");
@@ -164,6 +175,11 @@ public static class ShellContent
         Label(scene, overlay, "Subtitle", TopCentre, new Vector2(0f, -630f), new Vector2(1000f, 80f), "Fish, sell, upgrade, explore", 52f, "#CFE8F3");
         var tap = Label(scene, overlay, "Tap To Start", BottomCentre, new Vector2(0f, 300f), new Vector2(1060f, 120f), "Click or press a key to start", 70f);
         overlay.AddComponent(new TextBlink { _text = tap, _fadeValue = 0.2f, _fadeDuration = 0.8f });
-        return canvas;
+
+        // The game's gear lies under the overlay; this one, in the same place, takes the press before the
+        // overlay can start the game, and opens the settings as that one does.
+        var startGear = IconButton(scene, overlay, "Start Settings Button", TopRight, GearAt, GEAR_SIZE, "#0B2E4AB0", UiSprite.Gear);
+        startGear.OnClick.AddListener(gameGear.OnClick.Invoke);
+        return (canvas, startGear);
     }
 }

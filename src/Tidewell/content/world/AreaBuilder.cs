@@ -16,7 +16,7 @@ internal static class AreaBuilder
     private const int ZONE_FLOATS = 20;
 
     /// <summary>The area's own objects (walls, fish, mines), and its gate for the purchase list.</summary>
-    public static (SceneObject Area, SceneObject Gate) Build(Scene scene, AreaPlan plan)
+    public static (SceneObject Area, SceneObject Gate) Build(Scene scene, AreaPlan plan, AreaOpenedBanner banner)
     {
         var area = scene.CreateObject(plan.Name);
         AreaWalls.Round(scene, area, plan.Min, plan.Max);
@@ -27,11 +27,11 @@ internal static class AreaBuilder
 
         for (var i = 0; i < plan.Mines.Length; i++) MineBuilder.Build(scene, area, $"Mine {i + 1}", plan.Mines[i], i);
 
-        return (area, Gate(scene, plan));
+        return (area, Gate(scene, plan, banner));
     }
 
     /// <summary>Built across local x, the boat passing along local +z; an east-facing gate is the same turned a quarter.</summary>
-    private static SceneObject Gate(Scene scene, AreaPlan plan)
+    private static SceneObject Gate(Scene scene, AreaPlan plan, AreaOpenedBanner banner)
     {
         var gate = scene.CreateObject($"{plan.Name} Gate");
         gate.Transform.LocalPosition = plan.Gate;
@@ -63,7 +63,7 @@ internal static class AreaBuilder
 
         var zone = Empty(scene, gate, "Buy Zone", new Vector3(0f, 0f, -AreaTuning.ZONE_DISTANCE));
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = AreaTuning.ZoneSize });
-        zone.AddComponent(new BuyArea { _content = gate, _priceArea = plan.Price });
+        zone.AddComponent(new BuyArea { _content = gate, _priceArea = plan.Price, _areaName = plan.Name, _sinking = boom, _openedBanner = banner });
         // A ring of gold and white floats, like the port's but gold: stop here to pay.
         var size = AreaTuning.ZoneSize;
         for (var i = 0; i < ZONE_FLOATS; i++)

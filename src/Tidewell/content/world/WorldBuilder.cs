@@ -44,9 +44,10 @@ public static class WorldBuilder
 
         // The areas to open, in buying order; their gates are what the purchase record hides once bought.
         var areaRoots = new List<SceneObject>();
+        var (bannerCanvas, areaBanner) = AreaBannerBuilder.Build(scene);
         foreach (var plan in AreaTuning.InBuyingOrder)
         {
-            var (area, gate) = AreaBuilder.Build(scene, plan);
+            var (area, gate) = AreaBuilder.Build(scene, plan, areaBanner);
             areaRoots.Add(area);
             areaRoots.Add(gate);
             areas._areas.Add(gate);
@@ -100,6 +101,7 @@ public static class WorldBuilder
         scene.Add(BuildSpawners(scene, schools));
         scene.Add(botSpots);
         scene.Add(priceDisplay.SceneObject);
+        scene.Add(bannerCanvas);
         foreach (var root in areaRoots) scene.Add(root);
 
         // Every way on the water keeps a bot's hull clear of shores; the check sails the closed-area world.
@@ -142,7 +144,7 @@ public static class WorldBuilder
         camera.Tag = "MainCamera";
         camera.Transform.LocalPosition = WorldTuning.BoatStart + WorldTuning.CameraOffset;
         camera.Transform.LocalEulerAngles = new Vector3(WorldTuning.CAMERA_PITCH, 0f, 0f);
-        var lens = camera.AddComponent(new Camera { FieldOfView = 55f });
+        var lens = camera.AddComponent(new Camera { FieldOfView = WorldTuning.CAMERA_FIELD_OF_VIEW, MinAspect = WorldTuning.CAMERA_MIN_ASPECT });
         camera.AddComponent(new CameraFollow { _followObject = player.Transform, _followSpeed = WorldTuning.CAMERA_FOLLOW_SPEED });
         // After the follow, so the coins' target is placed from this frame's camera; the shell hands it the counter.
         coinTarget = camera.AddComponent(new CoinCounterTarget

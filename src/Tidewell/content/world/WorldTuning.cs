@@ -70,6 +70,13 @@ internal static class WorldTuning
     public const float CAMERA_FOLLOW_SPEED = 6f;
 
     /// <summary>
+    /// The lens's vertical view, and the window shape (9:16, the 540 × 960 window) whose width of sea
+    /// every narrower window still sees: there the view opens upward and downward instead of cropping the sides.
+    /// </summary>
+    public const float CAMERA_FIELD_OF_VIEW = 55f;
+    public const float CAMERA_MIN_ASPECT = 9f / 16f;
+
+    /// <summary>
     /// How far in front of the lens sold coins end their flight, over the money counter: near enough
     /// that a coin shrinks into the counter, far enough to stay clear of the near clip.
     /// </summary>

@@ -1,0 +1,87 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tidewell.Desktop.Tests.Window.Launching;
+
+/// <summary>
+/// Waiting for what a running game should come to: the saved store and the pictures are asked again
+/// and again until they show it, under a deadline that only bounds a hang.
+/// </summary>
+internal static class Polling
+{
+    /// <summary>Asks <paramref name="done"/> again and again until it holds or time runs out.</summary>
+    public static bool Eventually(Func<bool> done, TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (true)
+        {
+            if (done()) return true;
+            if (DateTime.UtcNow > deadline) return false;
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>Keeps the pull held until <paramref name="done"/> holds or time runs out; lets go either way, so no button stays down for the next test.</summary>
+    public static bool HoldingUntil(RunningGame game, Func<bool> done, TimeSpan limit)
+    {
+        try
+        {
+            return Eventually(done, limit);
+        }
+        finally
+        {
+            game.Release();
+        }
+    }
+
+    /// <summary>
+    /// A saved value read while the game runs and writes: the store's write-ahead journal lets a reader
+    /// in beside the writer, and a moment's lock (a checkpoint) is simply read again.
+    /// </summary>
+    public static long? SavedWhileRunning(string database, string key)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return SavedPrefs.Read(database, key);
+            }
+            catch (SqliteException) when (attempt < 20)
+            {
+                Thread.Sleep(50);
+            }
+        }
+    }
+
+    /// <summary>Every saved value at one moment, read while the game runs (see <see cref="SavedWhileRunning"/>).</summary>
+    public static Dictionary<string, long> SnapshotWhileRunning(string database)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return SavedPrefs.ReadAll(database);
+            }
+            catch (SqliteException) when (attempt < 20)
+            {
+                Thread.Sleep(50);
+            }
+        }
+    }
+
+    /// <summary>The window as it is now, written to <paramref name="path"/> and read back.</summary>
+    public static PngImage Grab(RunningGame game, string window, string path)
+    {
+        game.Capture(window, path);
+        return PngImage.Read(path);
+    }
+
+    /// <summary>A save made by a first short run of the game, then given the values a test starts from.</summary>
+    public static string SeededSave(string display, TempFolder folder, params (string Key, long Value)[] values)
+    {
+        var first = GameLauncher.Run(display, "--frames", "5", "--save-dir", folder.Path);
+        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}; stderr:\n{first.Errors}");
+        var database = folder.File("progress.db");
+        foreach (var (key, value) in values) SavedPrefs.Write(database, key, value);
+        return database;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using Tidewell.Desktop.Tests.Window.Launching;
+using Xunit.Abstractions;
+using static Tidewell.Desktop.Tests.Window.Launching.Polling;
+
+namespace Tidewell.Desktop.Tests.Window;
+
+/// <summary>
+/// A newcomer's first minutes through the launcher, steered with drags: a catch sold at the port, the
+/// repair dock's window that goes when the boat sails off, and the Reef paid for with too little money,
+/// the rest paid in by the bots' sales while the boat waits in the ring, until the Reef is announced.
+/// The saved store says when each moment has come; the pictures show what the player saw then. The
+/// window is 540 × 960; up on the screen is north (+z), right is east (+x).
+/// </summary>
+[Collection(WindowCollection.NAME)]
+public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper output)
+{
+
+    private const long REEF_PRICE = 450;
+
+    /// <summary>
+    /// What is left to pay for the Reef: more than one fish sold and the bots' first coins bring, less
+    /// than what five slow bots sell in their first minutes (they first sell some 20 to 40 s in).
+    /// </summary>
+    private const long REEF_LEFT = 120;
+
+    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
+
+    /// <summary>Generous: a loaded machine runs the game slower, never faster.</summary>
+    private static readonly TimeSpan _sailLimit = TimeSpan.FromSeconds(20);
+
+    /// <summary>The bots sell when their holds are full; on a loaded machine that comes late.</summary>
+    private static readonly TimeSpan _botsLimit = TimeSpan.FromSeconds(180);
+
+    private static readonly (int X, int Y) _windowCentre = (270, 480);
+    /// <summary>Where the drags start: low in the strip the stick keeps below an open upgrade window.</summary>
+    private static readonly (int X, int Y) _stickStart = (270, 880);
+
+    /// <summary>The price card and what stands over it, ahead of the boat waiting in the ring.</summary>
+    private static readonly ScreenRegion _aboveTheBoat = new(0, 100, 540, 330);
+
+    /// <summary>The area's banner: 800 × 140 hanging 540 below the top, so 400 × 70 round y 270.</summary>
+    private static readonly ScreenRegion _banner = ScreenRegion.Around(270, 270, 360, 56);
+
+    [Fact]
+    public void Sell_leave_the_dock_and_pay_the_Reef_with_the_bots_sales_until_it_is_announced()
+    {
+        using var folder = new TempFolder();
+        var database = SeededSave(display.Name, folder,
+            (SavedKeys.MONEY, 0), (SavedKeys.PAID, REEF_PRICE - REEF_LEFT), ("CountBots", 5), ("LevelSpeedBots", 1), ("LevelCountFishInStack", 5));
+        var ready = folder.File("ready.png");
+        var dock = folder.File("dock-open.png");
+        var away = folder.File("dock-left.png");
+        var waiting = folder.File("reef-waiting.png");
+        var opened = folder.File("reef-opened.png");
+        var clock = Stopwatch.StartNew();
+
+        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--screenshot-at", $"1:{ready}"))
+        {
+            var window = game.WaitForWindow(_limit);
+            game.WaitForScreenshot(ready, _limit);
+            game.Click(window, _windowCentre);
+
+            // Through the sardines north-east of the start, then down to the port's ring: the first fish sold is saved.
+            Pull(game, window, (42, -42), 1.6);
+            Pull(game, window, (0, -60), 1.5);
+            game.PressAndPull(window, _stickStart, Towards(-39, 45), 6);
+            Assert.True(HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.FIRST_SALE) == 1, _sailLimit), "no fish was sold at the port");
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.MONEY) > 0, _limit), "the sale paid nothing");
+
+            // North to the repair dock's ring: its window opens; south out of it: the window goes by itself.
+            game.PressAndPull(window, _stickStart, Towards(-29, -52), 6);
+            // Let go as soon as the store has it, or the boat sails on through the ring and out again.
+            if (!HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.DOCK_SEEN) == 1, _sailLimit)
+                || !Eventually(() => EconomyWindowTests.PanelShows(Grab(game, window, dock)), _limit))
+                Assert.Fail($"the repair dock's window did not open; see {Keep(dock, "newcomer-dock-missed.png")}");
+            game.PressAndPull(window, _stickStart, Towards(0, 60), 6);
+            if (!HoldingUntil(game, () => !EconomyWindowTests.PanelShows(Grab(game, window, away)), _sailLimit))
+                Assert.Fail($"the repair dock's window stayed over the boat as it sailed off; see {Keep(away, "newcomer-dock-stayed.png")}");
+
+            // North-east to the Reef's ring, where the purse runs dry before the price is reached.
+            var paidBefore = SavedWhileRunning(database, SavedKeys.PAID);
+            game.PressAndPull(window, _stickStart, Towards(22, -56), 6);
+            Assert.True(HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.PAID) > paidBefore, _sailLimit), "no payment began at the Reef's ring");
+            if (!Eventually(() => SavedWhileRunning(database, SavedKeys.MONEY) == 0 && ShowsHint(Grab(game, window, waiting)), _limit))
+                Assert.Fail($"the purse did not run dry under a card saying to sell fish ({SavedWhileRunning(database, SavedKeys.MONEY)} money): {Describe(Grab(game, window, waiting))}");
+            var paidDry = SavedWhileRunning(database, SavedKeys.PAID)!.Value;
+            output.WriteLine($"ran dry at {paidDry} of {REEF_PRICE} after {clock.Elapsed.TotalSeconds:F1} s");
+            Assert.True(paidDry < REEF_PRICE, "the money at hand paid for the whole Reef");
+
+            // The boat lies still; the bots' sales come in and go straight on into the Reef.
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.PAID) > paidDry, _botsLimit), "money that came in while the boat waited was not paid in");
+            output.WriteLine($"paying on after {clock.Elapsed.TotalSeconds:F1} s");
+            var saved = SnapshotWhileRunning(database);
+            Assert.True(saved[SavedKeys.PAID] <= REEF_PRICE && saved[SavedKeys.MONEY] >= 0);
+
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.AREA_OPENED) == 2, _botsLimit), $"the Reef never opened: {SavedWhileRunning(database, SavedKeys.PAID)} paid");
+            if (!Eventually(() => ShowsBanner(Grab(game, window, opened)), TimeSpan.FromSeconds(5)))
+                Assert.Fail($"no banner said the Reef is open: {_banner.Count(PngImage.Read(opened), IsBannerGold)} gold pixels; see {Keep(opened, "newcomer-no-banner.png")}");
+
+            var run = game.CloseWithEscape(window, _limit);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+        }
+
+        output.WriteLine($"played in {clock.Elapsed.TotalSeconds:F1} s");
+        Keep(dock, "newcomer-dock-open.png");
+        Keep(away, "newcomer-dock-left.png");
+        Keep(waiting, "newcomer-reef-waiting.png");
+        Keep(opened, "newcomer-reef-opened.png");
+        Assert.Equal(REEF_PRICE, SavedPrefs.Read(database, SavedKeys.PAID));
+        Assert.Equal(2L, SavedPrefs.Read(database, SavedKeys.AREA_OPENED));
+    }
+
+    private static (int X, int Y) Towards(int x, int y) => (_stickStart.X + x, _stickStart.Y + y);
+
+    /// <summary>A pull from the stick's start by a given offset in pixels, held, then let go.</summary>
+    private static void Pull(RunningGame game, string window, (int X, int Y) by, double holdSeconds) =>
+        game.Drag(window, _stickStart, Towards(by.X, by.Y), 6, holdSeconds);
+
+    /// <summary>The card's navy and, over it, the coral line that says to sell fish.</summary>
+    private static bool ShowsHint(PngImage picture) =>
+        _aboveTheBoat.Count(picture, EconomyWindowTests.IsCardNavy) > 3000 && _aboveTheBoat.Count(picture, IsHintCoral) > 1500;
+
+    private static bool ShowsBanner(PngImage picture) => _banner.Count(picture, IsBannerGold) > 8000;
+
+    /// <summary>The hint's coral plate: warmer and greener than the gate's crimson and the port's orange-red floats.</summary>
+    private static bool IsHintCoral((byte R, byte G, byte B) p) => p.R > 195 && p.G is > 95 and < 135 && p.B is > 60 and < 105;
+
+    /// <summary>The banner's gold plate.</summary>
+    private static bool IsBannerGold((byte R, byte G, byte B) p) => p.R > 215 && p.G is > 170 and < 215 && p.B < 110;
+
+    private static string Describe(PngImage picture) =>
+        $"{_aboveTheBoat.Count(picture, EconomyWindowTests.IsCardNavy)} card-navy and {_aboveTheBoat.Count(picture, IsHintCoral)} hint-coral pixels over the boat";
+
+    private string Keep(string picture, string name) => KeptPictures.Keep(picture, name, output);
+}
