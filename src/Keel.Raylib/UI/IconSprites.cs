@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.UI;
 using RlColor = Raylib_cs.Color;
 
 namespace Keel.Raylib.UI;
@@ -82,6 +83,33 @@ internal static class IconSprites
         StarOutline(painter, centre, outer * 0.8f, outer * 0.07f);
         painter.Fill(centre, PaintColor.Lighten(color, 0.4f), color);
         painter.SoftDisc(centre + new Vector2(-outer * 0.12f, -outer * 0.22f), outer * 0.24f, PaintColor.Fade(_glint, color.A / 255f));
+    }
+
+    /// <summary>A ring spanner: a round head at the upper right, its handle slanting down to the lower left.</summary>
+    public static void Wrench(VectorPainter painter, IconSquare square, RlColor color)
+    {
+        var head = square.At(0.66f, 0.34f);
+        var outer = square.Size * 0.24f;
+        Span<Vector2> handle = [square.At(0.2f, 0.8f), head];
+        StrokeOutline.Build(painter, square.At(0.4f, 0.6f), handle, square.Size * 0.09f);
+        painter.Fill(square.At(0.4f, 0.6f), color);
+        painter.Circle(head, outer);
+        painter.FillBand(head, outer * 0.5f, color);
+    }
+
+    /// <summary>A padlock: a rounded case with a keyhole, its shackle an arch above it.</summary>
+    public static void Padlock(VectorPainter painter, IconSquare square, RlColor color)
+    {
+        var arch = square.At(0.5f, 0.42f);
+        var outer = square.Size * 0.25f;
+        painter.Circle(arch, outer);
+        painter.FillBand(arch, outer * 0.62f, color);
+        var body = new UiRect(square.At(0.17f, 0.44f).X, square.At(0.17f, 0.44f).Y, square.Size * 0.66f, square.Size * 0.5f);
+        painter.RoundedRect(body, square.Size * 0.08f);
+        painter.Fill(body.Center, color);
+        var shade = PaintColor.Darken(color, 0.45f);
+        painter.Disc(square.At(0.5f, 0.63f), square.Size * 0.07f, shade);
+        painter.Disc(square.At(0.5f, 0.73f), square.Size * 0.035f, shade);
     }
 
     private static void StarOutline(VectorPainter painter, Vector2 centre, float outer, float rounding)

@@ -76,6 +76,12 @@ internal sealed class SpritePainter(VectorPainter painter)
             case UiSprite.BotSpeed:
                 UpgradeIcons.BotSpeed(painter, square, color);
                 break;
+            case UiSprite.Wrench:
+                IconSprites.Wrench(painter, square, color);
+                break;
+            case UiSprite.Padlock:
+                IconSprites.Padlock(painter, square, color);
+                break;
         }
     }
 

@@ -61,4 +61,10 @@ public enum UiSprite
 
     /// <summary>A dial with a small antenna (a bot's speed).</summary>
     BotSpeed,
+
+    /// <summary>A ring spanner on a slanting handle (a place where boats are repaired).</summary>
+    Wrench,
+
+    /// <summary>A closed padlock (something that is locked until paid for).</summary>
+    Padlock,
 }

@@ -17,7 +17,7 @@ public static class GameContent
         world = WorldBuilder.Build(scene, assets);
         // The coins of a sale fly to wherever the shell puts the money counter.
         world.CoinTarget._counter = ShellContent.Build(scene, assets, LevelTemplates.Build(assets, world.Schools));
-        scene.Add(GuideBuilder.Build(scene, assets, world.CoinTarget._counter));
+        scene.Add(GuideBuilder.Build(scene, assets, world.CoinTarget._counter, world.Joystick));
         return assets;
     }
 }

@@ -11,7 +11,8 @@ namespace Tidewell;
 /// sold (remembered in the store, so it shows on a fresh start only), the deck's fill next to the
 /// money ("7/10"), and, while the deck is full, an arrow at the edge of the screen pointing to the
 /// port. Once the money first covers an upgrade, the same arrow points to the repair dock until its
-/// window has been opened (also remembered). Nothing here takes the pointer.
+/// window has been opened (also remembered). While that place is off screen, the arrow stands by its
+/// edge marker and the marker wears a ring. Nothing here takes the pointer.
 /// </summary>
 public sealed class PlayerGuide : Component
 {
@@ -27,6 +28,9 @@ public sealed class PlayerGuide : Component
     /// <summary>How far above the place's point on screen the arrow hovers when the place is in view.</summary>
     private const float ABOVE_PLACE = 190f;
 
+    /// <summary>How far inside its place's edge marker the arrow stands while the place is off screen.</summary>
+    private const float BESIDE_MARKER = 150f;
+
     internal StartGameEvent _startGameEvent = null!;
     internal GameIsFinishedEvent _gameIsFinishedEvent = null!;
     internal SceneObject _hint = null!;
@@ -37,6 +41,9 @@ public sealed class PlayerGuide : Component
     internal RectTransform _arrow = null!;
     internal Canvas _canvas = null!;
     internal Vector3 _repairDockAt;
+
+    /// <summary>The edge markers: while the arrow's place is off screen, the arrow stands by its marker, which shows a ring.</summary>
+    internal EdgeMarkers? _markers;
 
     /// <summary>The price of the cheapest first upgrade at the repair dock.</summary>
     internal int _firstUpgradePrice = int.MaxValue;
@@ -128,8 +135,23 @@ public sealed class PlayerGuide : Component
         _toDock = !full && _isPlaying && !_dockGuideDone && _sceneData.PlayerData.Score >= _firstUpgradePrice;
         var shown = full || _toDock;
         if (_arrow.SceneObject.ActiveSelf != shown) _arrow.SceneObject.SetActive(shown);
-        if (full) PointAt(_sceneData.PortBuilding.Transform.Position);
-        else if (_toDock) PointAt(_repairDockAt);
+        _markers?.Guide(full ? _markers.Port : _toDock ? _markers.Dock : null);
+    }
+
+    // After the camera has followed, with the markers of this frame laid out.
+    protected override void LateUpdate()
+    {
+        if (_sceneData is null || !_arrow.SceneObject.ActiveSelf) return;
+        _markers?.LayOut();
+        var marker = _toDock ? _markers?.Dock : _markers?.Port;
+        if (marker is { IsShown: true })
+        {
+            // Beside the marker, on the window's side of it, pointing the way the marker does.
+            Aim(marker.Position - marker.Direction * BESIDE_MARKER, marker.Direction);
+            return;
+        }
+
+        PointAt(_toDock ? _repairDockAt : _sceneData.PortBuilding.Transform.Position);
     }
 
     // "7/10", written into the label's own buffer: the count changes with every catch.
@@ -169,15 +191,14 @@ public sealed class PlayerGuide : Component
         }
         else
         {
-            direction = target - centre;
-            if (direction.LengthSquared() < 1e-4f) direction = new Vector2(0f, 1f);
-            direction = Vector2.Normalize(direction);
-            // Along the ray from the centre until it meets the inner rectangle.
-            var tx = direction.X == 0f ? float.PositiveInfinity : (direction.X > 0f ? inner.XMax - centre.X : inner.X - centre.X) / direction.X;
-            var ty = direction.Y == 0f ? float.PositiveInfinity : (direction.Y > 0f ? inner.YMax - centre.Y : inner.Y - centre.Y) / direction.Y;
-            spot = centre + direction * MathF.Max(0f, MathF.Min(tx, ty));
+            spot = EdgePlacement.Place(inner, target, default, ReadOnlySpan<UiRect>.Empty, out direction);
         }
 
+        Aim(spot, direction);
+    }
+
+    private void Aim(Vector2 spot, Vector2 direction)
+    {
         _arrow.Position = spot;
         // The sprite points up; the angle is counter-clockwise from there in the y-up canvas.
         var angle = MathF.Atan2(-direction.X, direction.Y) * MathEx.RAD_TO_DEG;

@@ -27,7 +27,31 @@ internal static class AreaBuilder
 
         for (var i = 0; i < plan.Mines.Length; i++) MineBuilder.Build(scene, area, $"Mine {i + 1}", plan.Mines[i], i);
 
+        Channel(scene, area, plan);
         return (area, Gate(scene, plan, banner));
+    }
+
+    /// <summary>
+    /// Channel buoys at both ends of the gate's opening, on both faces of the wall, red on the west
+    /// (south) hand and green on the other: they stay when the boom goes, so the way through the
+    /// invisible walls reads from the water, coming and going. Only looks: the walls keep the boat.
+    /// </summary>
+    private static void Channel(Scene scene, SceneObject area, AreaPlan plan)
+    {
+        var channel = Empty(scene, area, $"{plan.Name} Channel", plan.Gate);
+        channel.Transform.LocalEulerAngles = new Vector3(0f, plan.GateFacesNorth ? 0f : 90f, 0f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            foreach (var face in new[] { -1f, 1f })
+            {
+                var name = $"Buoy {(side < 0f ? "Red" : "Green")} {(face < 0f ? "Outer" : "Inner")}";
+                var buoy = Empty(scene, channel, name, new Vector3(side * (AreaTuning.GATE_HALF_WIDTH + 0.2f), 0f, face * AreaTuning.CHANNEL_BUOY_OFFSET));
+                var colour = side < 0f ? "#E63946" : "#2A9D8F";
+                Part(scene, buoy, "Body", PrimitiveMesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.9f, 0.7f), colour);
+                Part(scene, buoy, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.75f, 0f), new Vector3(0.72f, 0.16f, 0.72f), "#F1FAEE");
+                Part(scene, buoy, "Top", side < 0f ? PrimitiveMesh.Cube : PrimitiveMesh.Cone, new Vector3(0f, 1.2f, 0f), new Vector3(0.45f, 0.45f, 0.45f), colour);
+            }
+        }
     }
 
     /// <summary>Built across local x, the boat passing along local +z; an east-facing gate is the same turned a quarter.</summary>

@@ -23,6 +23,9 @@ internal static class AreaTuning
     /// <summary>Half the width of a gate's opening; the boat's body is 2.2 across.</summary>
     public const float GATE_HALF_WIDTH = 5f;
 
+    /// <summary>How far from the wall's line, on each face, a gate's channel buoys float: just off the wall's own thickness.</summary>
+    public const float CHANNEL_BUOY_OFFSET = 1.6f;
+
     /// <summary>How far in front of its gate the buy zone lies, and its size.</summary>
     public const float ZONE_DISTANCE = 5f;
     public static readonly Vector3 ZoneSize = new(8f, 6f, 5f);

@@ -48,6 +48,30 @@ public sealed class AreasContentTests
     }
 
     [Fact]
+    public void Buoys_mark_both_ends_of_every_gates_opening_and_stay_once_the_gate_is_gone()
+    {
+        foreach (var plan in AreaTuning.InBuyingOrder)
+        {
+            var channel = _scene.Find($"{plan.Name} Channel")!;
+            var gate = _registry.AreaCirclesData._areas.Single(g => g.Name == $"{plan.Name} Gate");
+            Assert.False(IsUnder(channel, gate), "the buoys would go with the boom");
+            gate.SetActive(false);
+
+            var buoys = channel.Children;
+            Assert.Equal(4, buoys.Count);
+            // Along the wall the buoys stand at the opening's two ends, one on each face of the wall.
+            var along = plan.GateFacesNorth ? Vector3.UnitX : Vector3.UnitZ;
+            foreach (var buoy in buoys)
+            {
+                Assert.True(buoy.ActiveInHierarchy);
+                var offset = buoy.Transform.Position - plan.Gate;
+                Assert.Equal(AreaTuning.GATE_HALF_WIDTH, MathF.Abs(Vector3.Dot(offset, along)), 0.5f);
+                Assert.Equal(AreaTuning.CHANNEL_BUOY_OFFSET, (offset - along * Vector3.Dot(offset, along)).Length(), 0.01f);
+            }
+        }
+    }
+
+    [Fact]
     public void Each_listed_area_is_a_zones_gate_and_the_prices_strictly_rise()
     {
         var zones = ZonesInBuyingOrder();
