@@ -112,6 +112,32 @@ internal static class IconSprites
         painter.Disc(square.At(0.5f, 0.73f), square.Size * 0.035f, shade);
     }
 
+    /// <summary>A chart folded in three, its middle panel in shade, a dotted way and a cross on it.</summary>
+    public static void Chart(VectorPainter painter, IconSquare square, RlColor color)
+    {
+        var shade = PaintColor.Darken(color, 0.72f);
+        for (var panel = 0; panel < 3; panel++)
+        {
+            var x0 = 0.1f + panel * 0.27f;
+            var x1 = x0 + 0.27f;
+            // The folds zigzag: each panel leans the other way from its neighbours.
+            var high = panel % 2 == 0 ? 0.16f : 0.24f;
+            var low = panel % 2 == 0 ? 0.24f : 0.16f;
+            painter.Clear();
+            painter.Add(square.At(x0, high));
+            painter.Add(square.At(x1, low));
+            painter.Add(square.At(x1, low + 0.62f));
+            painter.Add(square.At(x0, high + 0.62f));
+            painter.Fill(square.At((x0 + x1) * 0.5f, 0.5f), panel == 1 ? shade : color);
+        }
+
+        var ink = PaintColor.Darken(color, 0.4f);
+        for (var dot = 0; dot < 4; dot++) painter.Disc(square.At(0.22f + dot * 0.13f, 0.66f - dot * 0.09f - (dot % 2) * 0.04f), square.Size * 0.03f, ink);
+        Span<Vector2> mark = [square.At(0.68f, 0.28f), square.At(0.8f, 0.4f), square.At(0.8f, 0.28f), square.At(0.68f, 0.4f)];
+        StrokeOutline.Build(painter, square.At(0.74f, 0.34f), mark, square.Size * 0.025f);
+        painter.Fill(square.At(0.74f, 0.34f), ink);
+    }
+
     private static void StarOutline(VectorPainter painter, Vector2 centre, float outer, float rounding)
     {
         painter.Clear();

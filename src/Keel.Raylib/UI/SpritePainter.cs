@@ -82,6 +82,9 @@ internal sealed class SpritePainter(VectorPainter painter)
             case UiSprite.Padlock:
                 IconSprites.Padlock(painter, square, color);
                 break;
+            case UiSprite.Chart:
+                IconSprites.Chart(painter, square, color);
+                break;
         }
     }
 

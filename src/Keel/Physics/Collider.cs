@@ -34,6 +34,16 @@ public abstract class Collider : Component
     /// <summary>The enabled body on this object or its nearest ancestor that has one; null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => SceneObject is null ? null : Scene.Physics.FindBody(SceneObject);
 
+    /// <summary>The axis-aligned box round the shape where its object is now, in world units (a chart, say, draws it).</summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds
+    {
+        get
+        {
+            var shape = ComputeShape(Transform);
+            return (shape.Min, shape.Max);
+        }
+    }
+
     /// <summary>Registration sequence in its world, from 1; 0 until first registered.</summary>
     internal int Id;
 

@@ -67,4 +67,7 @@ public enum UiSprite
 
     /// <summary>A closed padlock (something that is locked until paid for).</summary>
     Padlock,
+
+    /// <summary>A chart folded in three (the button that opens a map).</summary>
+    Chart,
 }

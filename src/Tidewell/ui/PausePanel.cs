@@ -9,7 +9,8 @@ namespace Tidewell;
 /// still while it shows, instead of closing the window at once. Esc again resumes. Settings opens
 /// the settings page the way the gear does, so it is offered only where a press could reach a gear
 /// (the game's or the start screen's; not under the end page or an upgrade window). The game stays
-/// still while those settings are open, and their Back (or Esc) comes back to the panel.
+/// still while those settings are open, and their Back (or Esc) comes back to the panel. Esc over
+/// the sea chart closes the chart instead.
 /// </summary>
 public sealed class PausePanel : Component
 {
@@ -31,6 +32,9 @@ public sealed class PausePanel : Component
 
     /// <summary>The gear a press could reach when the panel opened; the panel's Settings presses it.</summary>
     private Button? _gear;
+
+    /// <summary>The sea chart: Esc closes it first, before it would open this panel.</summary>
+    internal SeaChart? _chart;
 
     public bool IsOpen => _panel.ActiveSelf;
 
@@ -68,7 +72,8 @@ public sealed class PausePanel : Component
         }
 
         if (!Scene.Input.GetKeyDown(Key.Escape)) return;
-        if (IsOpen) Close();
+        if (_chart is { IsOpen: true }) _chart.Close();
+        else if (IsOpen) Close();
         else Open();
     }
 

@@ -20,7 +20,7 @@ internal static class PauseBuilder
     private const string INK = "#22333B";
     private const string SEA_BLUE = "#1B6CA8";
 
-    public static SceneObject Build(Scene scene, Button gear, Button startGear, SettingsPageUI settingsPage)
+    public static SceneObject Build(Scene scene, Button gear, Button startGear, SettingsPageUI settingsPage, SeaChart? chart = null)
     {
         var canvas = Canvas(scene, "Pause Canvas", SORT_ORDER);
         var window = Stretch(scene, canvas, "Pause Window");
@@ -40,6 +40,7 @@ internal static class PauseBuilder
             _gearButton = gear,
             _startGearButton = startGear,
             _settingsPage = settingsPage,
+            _chart = chart,
         });
         return canvas;
     }

@@ -9,7 +9,7 @@ namespace Tidewell.Content.Shell;
 
 /// <summary>
 /// The game shell: the game controller and level loader, the page stack with the main, settings
-/// and end-game pages, the tap-to-start overlay and the Esc pause panel.
+/// and end-game pages, the tap-to-start overlay, the sea chart and the Esc pause panel.
 /// </summary>
 public static class ShellContent
 {
@@ -49,7 +49,7 @@ public static class ShellContent
         });
         game.AddComponent(new AdvController());
 
-        var (moneyCounter, gear) = BuildMainPage(scene, pagesRoot, assets);
+        var (moneyCounter, gear, chartButton) = BuildMainPage(scene, pagesRoot, assets);
         var settingsPage = BuildSettingsPage(scene, pagesRoot, assets);
         EndPageBuilder.Build(scene, pagesRoot, assets, gameController, game.GetComponent<AdvController>()!);
 
@@ -60,17 +60,20 @@ public static class ShellContent
         scene.Add(overlay);
         scene.Add(BuildSaveNotice(scene));
         scene.Add(BuildMineNotice(scene, assets));
-        scene.Add(PauseBuilder.Build(scene, gear, startGear, settingsPage));
+        var (chartCanvas, chart) = ChartBuilder.Build(scene, chartButton);
+        scene.Add(chartCanvas);
+        scene.Add(PauseBuilder.Build(scene, gear, startGear, settingsPage, chart));
         return moneyCounter;
     }
 
-    private static (RectTransform Money, Button Gear) BuildMainPage(Scene scene, SceneObject pagesRoot, GameAssets assets)
+    private static (RectTransform Money, Button Gear, Button Chart) BuildMainPage(Scene scene, SceneObject pagesRoot, GameAssets assets)
     {
         var page = Stretch(scene, pagesRoot, "Main Page");
         var hud = Stretch(scene, page, "HUD");
         var plate = Image(scene, hud, "Level Plate", TopCentre, new Vector2(0f, -130f), new Vector2(340f, 110f), "#0B2E4AB0", cornerRadius: 55f);
         var levelText = Label(scene, plate.SceneObject, "Level Text", Centre, Vector2.Zero, new Vector2(320f, 100f), "Level 1", 60f);
         var settings = IconButton(scene, hud, "Settings Button", TopRight, GearAt, GEAR_SIZE, "#0B2E4AB0", UiSprite.Gear);
+        var chart = IconButton(scene, hud, "Chart Button", TopRight, GearAt - new Vector2(140f, 0f), 110f, "#0B2E4AB0", UiSprite.Chart, "#F4F1E8");
         var moneyPlate = Image(scene, hud, "Money Plate", TopLeft, new Vector2(180f, -130f), new Vector2(290f, 110f), "#0B2E4AB0", cornerRadius: 55f);
         var money = Label(scene, moneyPlate.SceneObject, "Money", Centre, Vector2.Zero, new Vector2(270f, 100f), "0 <sprite=0>", 58f, "#FFE08A");
         hud.AddComponent(new RewardFlyingCounterUpdater { _playerData = assets.Score, _rewardFlyingEventArray = [assets.RewardFlying], _rewardTextCounter = money });
@@ -81,7 +84,7 @@ public static class ShellContent
             _levelText = levelText,
             _buttonSettings = settings,
         });
-        return (money.SceneObject.GetComponent<RectTransform>()!, settings);
+        return (money.SceneObject.GetComponent<RectTransform>()!, settings, chart);
     }
 
     /// <summary>Over the start overlay, so the start screen's gear can open it, and under the end page.</summary>

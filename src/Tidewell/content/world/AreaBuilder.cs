@@ -28,7 +28,9 @@ internal static class AreaBuilder
         for (var i = 0; i < plan.Mines.Length; i++) MineBuilder.Build(scene, area, $"Mine {i + 1}", plan.Mines[i], i);
 
         Channel(scene, area, plan);
-        return (area, Gate(scene, plan, banner));
+        var gate = Gate(scene, plan, banner);
+        area.AddComponent(new SeaArea { _title = plan.Name, _entry = gate.GetComponentInChildren<BuyArea>(includeInactive: true) });
+        return (area, gate);
     }
 
     /// <summary>

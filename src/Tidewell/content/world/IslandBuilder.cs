@@ -27,6 +27,8 @@ internal static class IslandBuilder
         }
 
         Barriers(scene, root);
+        // The barriers round the start area are its walls on the chart.
+        root.AddComponent(new SeaArea { _title = WorldTuning.START_AREA_TITLE });
         return root;
     }
 

@@ -11,6 +11,9 @@ internal static class WorldTuning
     /// <summary>Half the side of the sailable square; barriers stand just outside it.</summary>
     public const float AREA_HALF_SIZE = 42f;
 
+    /// <summary>The start area's name on the chart.</summary>
+    public const string START_AREA_TITLE = "Home Bay";
+
     public static readonly Vector3 PortPosition = new(-13f, 0f, -10f);
 
     /// <summary>The selling trigger in front of the dock.</summary>
