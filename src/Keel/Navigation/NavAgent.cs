@@ -13,7 +13,8 @@ namespace Keel.Navigation;
 /// clear of solids), else the transform. Other agents are kept their two radii apart: an agent under
 /// way never closes on one it touches, bears off to the right of one ahead (unless the shore is there),
 /// and stops beside a stopped agent sent to the same goal that lies nearer it (so a crowd at one point
-/// settles round it). Stopped agents stay put. Pushed off its way, an agent sails for the farthest corner it can see.
+/// settles round it). Stopped agents stay put, except that a
+/// <see cref="NavObstacle"/> (a player's boat) is steered round like an agent and shoves any agent it comes up against out of its way. Pushed off its way, an agent sails for the farthest corner it can see.
 /// <para>
 /// A crowd can still lock itself: each waits for another to move. So an agent that has gained nothing
 /// for <c>STALL_SECONDS</c> counts as stalled, and stalled agents settle it by seniority (the order
@@ -54,6 +55,9 @@ public sealed class NavAgent : Component
 
     // Once stalled, an agent stays so until it has gained this many radii: long enough to get clear.
     private const float UNSTALL_RADII = 2f;
+
+    // Shoved against a shore, an agent tries the obstacle's sides in turns of this many degrees.
+    private const float SLIP_STEP_DEGREES = 15f;
 
     // A yielding agent steps aside from the senior's line, and a little ahead along it, in case aside is shore.
     private const float YIELD_AHEAD = 0.4f;
@@ -199,6 +203,7 @@ public sealed class NavAgent : Component
         if (_stopped)
         {
             Velocity = Vector3.Zero;
+            GiveRoom(world);
             return;
         }
 
@@ -249,17 +254,22 @@ public sealed class NavAgent : Component
 
             // Two on the very same spot part by their order, so the same scene parts them the same way.
             var direction = distance > 1e-5f ? away / distance : (Id < other.Id ? Vector3.UnitX : -Vector3.UnitX);
-            if (distance < touching) push += direction * ((touching - distance) / touching);
 
             // Stepping aside already; or a stalled junior steps off our line, so we hold our course.
-            if (yielding || (stalled && other.Id > Id && other.IsStalled)) continue;
+            var passRight = !(yielding || (stalled && other.Id > Id && other.IsStalled));
+            push += Avoid(world, position, way, direction, distance, touching, passRight);
+        }
 
-            // One ahead: bear off to the right in good time, so two that meet slide past each other; with
-            // the shore on the right, keep on and leave the room to the other.
-            var ahead = Vector3.Dot(way, -direction);
-            var right = new Vector3(way.Z, 0f, -way.X);
-            if (ahead > 0f && world.IsOpenForMove(position + right * touching))
-                push += right * (ahead * (range - distance) / range * PASS_RIGHT_WEIGHT);
+        // Hulls that are not agents (a player's boat) are steered round the same way, and never give way.
+        var obstacles = world.Obstacles;
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            var away = Flat(position - obstacles[i].Transform.Position);
+            var distance = away.Length();
+            var touching = _radius + obstacles[i].Radius;
+            if (distance >= touching * AVOID_RANGE) continue;
+            var direction = distance > 1e-5f ? away / distance : Vector3.UnitX;
+            push += Avoid(world, position, way, direction, distance, touching, passRight: !yielding);
         }
 
         var velocity = way * _speed + push * (_speed * SEPARATION_WEIGHT);
@@ -290,11 +300,76 @@ public sealed class NavAgent : Component
         }
 
         // Twice: easing off one neighbour can bring the hull nearer to another already looked at.
-        next = KeepApart(agents, position, KeepApart(agents, position, next));
+        next = ShoveOut(world, KeepApart(agents, obstacles, position, KeepApart(agents, obstacles, position, next)));
         if (!world.IsOpenForMove(next) && world.IsOpenForMove(position)) next = position;
 
         Velocity = (next - position) / dt;
         Move(next, rotation);
+    }
+
+    /// <summary>
+    /// The push away from one hull in range: apart while touching, and, for one ahead, a bear-off to the
+    /// right in good time, so two that meet slide past each other; with the shore on the right, keep on
+    /// and leave the room to the other.
+    /// </summary>
+    private static Vector3 Avoid(NavigationWorld world, Vector3 position, Vector3 way, Vector3 direction, float distance, float touching, bool passRight)
+    {
+        var push = distance < touching ? direction * ((touching - distance) / touching) : Vector3.Zero;
+        if (!passRight) return push;
+        var range = touching * AVOID_RANGE;
+        var ahead = Vector3.Dot(way, -direction);
+        var right = new Vector3(way.Z, 0f, -way.X);
+        if (ahead > 0f && world.IsOpenForMove(position + right * touching))
+            push += right * (ahead * (range - distance) / range * PASS_RIGHT_WEIGHT);
+        return push;
+    }
+
+    /// <summary>
+    /// Moves <paramref name="next"/> out of every obstacle's reach: a boat that comes up against an agent
+    /// shoves it, however slowly the agent itself may sail, so the two hulls never overlap. Shoved
+    /// towards a shore, the agent slips round the obstacle's side instead, the nearest way that is water.
+    /// </summary>
+    private Vector3 ShoveOut(NavigationWorld world, Vector3 next)
+    {
+        var obstacles = world.Obstacles;
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            var centre = obstacles[i].Transform.Position;
+            var touching = _radius + obstacles[i].Radius;
+            var away = Flat(next - centre);
+            var distance = away.Length();
+            if (distance >= touching) continue;
+            var direction = distance > 1e-5f ? away / distance : Vector3.UnitX;
+            var shoved = Around(centre, direction, touching, 0f, next.Y);
+            for (var turn = SLIP_STEP_DEGREES; turn <= 180f && !world.IsOpenForMove(shoved); turn += SLIP_STEP_DEGREES)
+            {
+                var left = Around(centre, direction, touching, turn, next.Y);
+                var right = Around(centre, direction, touching, -turn, next.Y);
+                shoved = world.IsOpenForMove(left) ? left : right;
+            }
+
+            next = shoved;
+        }
+
+        return next;
+    }
+
+    /// <summary>The point <paramref name="reach"/> from <paramref name="centre"/> along <paramref name="direction"/> turned by <paramref name="degrees"/>.</summary>
+    private static Vector3 Around(Vector3 centre, Vector3 direction, float reach, float degrees, float height)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * MathEx.DEG_TO_RAD);
+        var x = direction.X * cos - direction.Z * sin;
+        var z = direction.X * sin + direction.Z * cos;
+        return new Vector3(centre.X + x * reach, height, centre.Z + z * reach);
+    }
+
+    /// <summary>Stopped, an agent still makes way for an obstacle that comes up against it, where the water allows.</summary>
+    private void GiveRoom(NavigationWorld world)
+    {
+        if (world.Obstacles.Count == 0) return;
+        var position = Transform.Position;
+        var next = ShoveOut(world, position);
+        if (next != position && world.IsOpenForMove(next)) Move(next, Transform.Rotation);
     }
 
     /// <summary>Sent to (about) the same point: one of a crowd round it.</summary>
@@ -349,26 +424,30 @@ public sealed class NavAgent : Component
     /// Takes away the part of the move that would bring the hull nearer to one it already touches, so
     /// steering alone never lets two agents sail into each other, whatever the way pulls.
     /// </summary>
-    private Vector3 KeepApart(List<NavAgent> agents, Vector3 position, Vector3 next)
+    private Vector3 KeepApart(List<NavAgent> agents, IReadOnlyList<NavObstacle> obstacles, Vector3 position, Vector3 next)
     {
         for (var i = 0; i < agents.Count; i++)
         {
             var other = agents[i];
-            if (other == this) continue;
-            var otherPosition = other.Transform.Position;
-            var touching = _radius + other._radius;
-            var after = Flat(next - otherPosition);
-            if (after.LengthSquared() >= touching * touching) continue;
-            var before = Flat(position - otherPosition);
-            var distance = before.Length();
-            if (distance < 1e-5f) continue;
-            var normal = before / distance;
-            var move = next - position;
-            var closing = Vector3.Dot(move, normal);
-            if (closing < 0f) next = position + move - normal * closing;
+            if (other != this) next = Unclose(position, next, other.Transform.Position, _radius + other._radius);
         }
 
+        for (var i = 0; i < obstacles.Count; i++) next = Unclose(position, next, obstacles[i].Transform.Position, _radius + obstacles[i].Radius);
         return next;
+    }
+
+    /// <summary>The move without its part towards a hull it would be touching after it.</summary>
+    private static Vector3 Unclose(Vector3 position, Vector3 next, Vector3 otherPosition, float touching)
+    {
+        var after = Flat(next - otherPosition);
+        if (after.LengthSquared() >= touching * touching) return next;
+        var before = Flat(position - otherPosition);
+        var distance = before.Length();
+        if (distance < 1e-5f) return next;
+        var normal = before / distance;
+        var move = next - position;
+        var closing = Vector3.Dot(move, normal);
+        return closing < 0f ? position + move - normal * closing : next;
     }
 
     private void Arrive()

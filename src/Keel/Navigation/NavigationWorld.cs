@@ -20,6 +20,7 @@ public sealed class NavigationWorld
     private readonly List<WorldShape> _solids = [];
     private readonly List<NavAgent> _agents = [];
     private readonly AgentCells _cells = new();
+    private readonly List<NavObstacle> _obstacles = [];
     private float _cellSize = 1f;
     private float _clearance = 1f;
     private float _waterLevel;
@@ -89,6 +90,8 @@ public sealed class NavigationWorld
     public int AgentCount => _agents.Count;
 
     internal IReadOnlyList<NavAgent> Agents => _agents;
+
+    internal IReadOnlyList<NavObstacle> Obstacles => _obstacles;
 
     /// <summary>
     /// The agents that may come within <paramref name="reachPerRadius"/> of two radii (the widest
@@ -175,6 +178,20 @@ public sealed class NavigationWorld
         agent.Registered = false;
         _agents.Remove(agent);
         _cells.Invalidate();
+    }
+
+    internal void Register(NavObstacle obstacle)
+    {
+        if (obstacle.Registered) return;
+        obstacle.Registered = true;
+        _obstacles.Add(obstacle);
+    }
+
+    internal void Unregister(NavObstacle obstacle)
+    {
+        if (!obstacle.Registered) return;
+        obstacle.Registered = false;
+        _obstacles.Remove(obstacle);
     }
 
     /// <summary>

@@ -29,6 +29,7 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
     private int _countFishesSpawned;
     private bool _selling;
     private int _saleLeft;
+    private int _saleTakings;
     private double _saleDue;
     private SceneData _sceneData = null!;
     private readonly FlightList _flights = new();
@@ -90,6 +91,7 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
         _droping = true;
         _selling = true;
         _saleLeft = _listOfCollectedFish.Count;
+        _saleTakings = 0;
         SellNextFish();
     }
 
@@ -125,6 +127,7 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
         if (_saleLeft <= 0 || _listOfCollectedFish.Count == 0)
         {
             _selling = false;
+            _sceneData.PortBuilding.BotSold(_saleTakings);
             return;
         }
 
@@ -137,6 +140,7 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
         _sceneData.PlayerData.Add(price);
         SoldFishes++;
         SoldMoney += price;
+        _saleTakings += price;
         CalculateSpawnPoint();
         _flights.Start(fish, _sceneData.PortBuilding.Transform.Position, null, Constants.TIME_MOVE_SELL_ONE_FISH, Scene.Time.FrameDeltaTime);
         _listOfCollectedFish.RemoveAt(last);

@@ -6,7 +6,7 @@ using Keel.Scenes;
 /// only lowers <see cref="Droping"/>, and the sale stops itself after the fish it is paying for.
 /// Fish that land on the deck while the boat stays (caught in the ring, or still in the air when it
 /// came in) are sold too, so a boat inside the floats never waits to be nudged.
-/// Bots waiting here are started on their own sale once per visit.
+/// Bots waiting here are started on their own sale once per visit, and their takings are told to whoever listens.
 /// </summary>
 public sealed class Port : Component
 {
@@ -15,6 +15,15 @@ public sealed class Port : Component
 
     /// <summary>The player's boat is in the port.</summary>
     public bool Droping => _droping;
+
+    /// <summary>A bot has sold its stack here; the coins it brought in.</summary>
+    public event Action<int>? OnBotSold;
+
+    /// <summary>Told by a bot's stack when its sale at this port is over.</summary>
+    internal void BotSold(int coins)
+    {
+        if (coins > 0) OnBotSold?.Invoke(coins);
+    }
 
     protected override void Start()
     {

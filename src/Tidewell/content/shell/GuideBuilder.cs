@@ -22,6 +22,9 @@ internal static class GuideBuilder
     public const string GATE_COLOUR = "#FF5A5F";
 
     private const string PLATE = "#0B2E4AD8";
+
+    /// <summary>"+N" labels over the port: a bot sells every few seconds at most, and one rise lasts under two.</summary>
+    private const int SALE_RISES = 4;
     private const float PLATE_SIZE = 104f;
 
     /// <param name="money">The HUD's money label: the deck's count shows while it does, and no marker covers the HUD's plates.</param>
@@ -60,6 +63,11 @@ internal static class GuideBuilder
             _stick = stick,
             _shownWith = money?.SceneObject,
         });
+
+        // The bots' takings rising over the port.
+        var rises = new TextLabel[SALE_RISES];
+        for (var i = 0; i < rises.Length; i++) rises[i] = Label(scene, canvasObject, $"Sale Rise {i}", Centre, Vector2.Zero, new Vector2(260f, 70f), "", 56f, "#FFE08A");
+        canvasObject.AddComponent(new SaleRises { _canvas = canvas, _labels = rises });
 
         var arrow = Image(scene, canvasObject, "Port Arrow", Centre, Vector2.Zero, new Vector2(150f, 150f), "#FFD34D", UiSprite.Arrow);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keel.Controls;
 using Keel.Mathematics;
+using Keel.Navigation;
 using Keel.Physics;
 using Keel.Rendering;
 using Keel.Scenes;
@@ -120,6 +121,8 @@ public static class WorldBuilder
         body.Transform.LocalPosition = WorldTuning.BoatStart;
         var rigidbody = body.AddComponent(new Rigidbody { FreezePositionY = true });
         body.AddComponent(new SphereCollider { Radius = WorldTuning.BOAT_BODY_RADIUS, Center = new Vector3(0f, 0.4f, 0f) });
+        // Bots steer round the boat as they do round each other, and are shoved aside by it.
+        body.AddComponent(new NavObstacle { Radius = WorldTuning.BOAT_BODY_RADIUS + WorldTuning.BOAT_BERTH });
         var mover = body.AddComponent(new MoveByJoysticController { _joystick = joystick, _rigidbody = rigidbody, _speed = Constants.START_SPEED });
 
         // The mount rocks on the waves; the model and the fish on deck ride on it together.

@@ -99,6 +99,12 @@ internal static class WorldTuning
     /// <summary>The solid body of the boat that shores push out.</summary>
     public const float BOAT_BODY_RADIUS = 1.1f;
 
+    /// <summary>
+    /// The room bots leave round the boat's body: more than one physics step of the boat at its top
+    /// speed (some 14 a second), so a boat sailing at a bot never gets inside its hull between two steps.
+    /// </summary>
+    public const float BOAT_BERTH = 0.3f;
+
     /// <summary>Islands: centre and radius of each (solid).</summary>
     public static readonly (Vector3 Centre, float Radius)[] Islands =
     [
