@@ -178,7 +178,8 @@ public sealed class SeaChart : Component
                 break;
             case ChartItemKind.Boat:
                 Add(f, _boats.Image(at, new Vector2(_look.BoatSize), UiSprite.Arrow, _look.Boat, ChartProjection.HeadingAngle(f.Forward)));
-                Caption(at + new Vector2(0f, -_look.BoatSize * 0.9f), f.Caption, _look.Boat);
+                // Beside the arrow rather than under it, where its point may be.
+                Caption(at + new Vector2(_look.BoatSize * 1.1f, 0f), f.Caption, _look.Boat);
                 break;
         }
     }
