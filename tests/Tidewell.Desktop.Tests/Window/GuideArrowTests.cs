@@ -30,11 +30,11 @@ public class GuideArrowTests(VirtualDisplay display, ITestOutputHelper output)
     /// <summary>The deck's count under the money: anchored top left at (150, −235), 220 × 80, at half scale in 540 × 960.</summary>
     private static readonly ScreenRegion _deckCount = ScreenRegion.Around(75, 117, 110, 40);
 
-    /// <summary>How far the arrow's middle stays from the window's edge: 150 canvas units, 75 pixels here.</summary>
-    private const int EDGE_INSET = 75;
+    /// <summary>How far the markers' middles stay from the window's sides: 90 canvas units, 45 pixels here.</summary>
+    private const int MARKER_INSET = 45;
 
     [Fact]
-    public void A_full_deck_shows_a_yellow_arrow_at_the_screen_edge_and_none_shows_before()
+    public void A_full_deck_shows_a_yellow_arrow_by_the_ports_marker_at_the_screen_edge_and_none_shows_before()
     {
         using var folder = new TempFolder();
         var recording = folder.File("pilot.keelinput");
@@ -88,16 +88,24 @@ public class GuideArrowTests(VirtualDisplay display, ITestOutputHelper output)
         Assert.True(filling.Count > 0, "no picture of the deck while it was filling");
         Assert.True(full.Count > 0, "no picture of the full deck");
         Assert.All(filling, s => Assert.True(s.Arrows.Count == 0, $"shot {s.Shot}: an arrow before the deck was full: {string.Join("; ", s.Arrows)}"));
-        // The boat lies still, so the arrow stays where it first came up; most pictures of the full deck show it.
-        var withArrow = full.Where(s => s.Arrows.Count == 1).ToList();
-        Assert.True(withArrow.Count * 2 > full.Count, $"the arrow shows in {withArrow.Count} of {full.Count} pictures of the full deck");
-        foreach (var (shot, arrows) in withArrow)
+        // The boat lies still, so the arrow stays where it first came up; most pictures of the full deck show it,
+        // beside the port's marker at the screen's edge, which wears a ring of the arrow's yellow.
+        var withArrow = full.Where(s => s.Arrows.Count(IsSolid) == 1 && s.Arrows.Count(IsRing) == 1).ToList();
+        Assert.True(withArrow.Count * 2 > full.Count, $"the arrow and the marker's ring show in {withArrow.Count} of {full.Count} pictures of the full deck");
+        foreach (var (shot, shapes) in withArrow)
         {
-            var arrow = arrows[0];
-            var fromEdge = Math.Min(Math.Min(arrow.CentreX, 540 - arrow.CentreX), Math.Min(arrow.CentreY, 960 - arrow.CentreY));
-            Assert.True(Math.Abs(fromEdge - EDGE_INSET) < 25, $"shot {shot}: the arrow is not at the screen's edge: {arrow}");
+            var arrow = shapes.Single(IsSolid);
+            var ring = shapes.Single(IsRing);
+            var fromEdge = Math.Min(Math.Min(ring.CentreX, 540 - ring.CentreX), Math.Min(ring.CentreY, 960 - ring.CentreY));
+            Assert.True(Math.Abs(fromEdge - MARKER_INSET) < 20, $"shot {shot}: the ringed marker is not at the screen's edge: {ring}");
+            var apart = Math.Sqrt(Math.Pow(arrow.CentreX - ring.CentreX, 2) + Math.Pow(arrow.CentreY - ring.CentreY, 2));
+            Assert.True(apart < 120, $"shot {shot}: the arrow {arrow} is not beside the ringed marker {ring}");
         }
     }
+
+    private static bool IsSolid(ColourBlob shape) => shape.Fill >= 0.4;
+
+    private static bool IsRing(ColourBlob shape) => shape.Fill < 0.4;
 
     /// <summary>
     /// The autopilot from a fresh save that has sold before, until its deck is full and a little more for the
@@ -138,7 +146,7 @@ public class GuideArrowTests(VirtualDisplay display, ITestOutputHelper output)
         Assert.True(guide.IsArrowShown, "headless, the full deck shows no arrow");
     }
 
-    /// <summary>The arrow's patches: its yellow, about its size (75 pixels square here), and not a solid coin.</summary>
+    /// <summary>The arrow's and the guided marker's ring's patches: their yellow, about their size (75 pixels square here), and not a solid coin.</summary>
     private static List<ColourBlob> Arrows(PngImage image) =>
         ColourBlob.Find(image, IsArrowYellow).Where(b => b.Count > 400 && b.Width is > 30 and < 110 && b.Height is > 30 and < 110 && b.Fill < 0.75).ToList();
 
