@@ -73,6 +73,12 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     /// </summary>
     private static readonly ScreenRegion _aheadOfTheBoat = new(0, 145, 540, 255);
 
+    /// <summary>
+    /// The same, clear of the bands along the sides where the edge markers stand (navy plates, and the
+    /// next gate's in red): once the gate has gone, nothing of it or the card may show here.
+    /// </summary>
+    private static readonly ScreenRegion _aheadBetweenMarkers = new(95, 145, 350, 255);
+
     [Fact]
     public void The_repair_dock_opens_its_window_and_buying_the_bigger_boat_takes_its_price_and_sails_it()
     {
@@ -247,10 +253,11 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     internal static bool IsCardNavy((byte R, byte G, byte B) p) => p.R < 70 && p.G < 90 && p.B is >= 75 and < 140 && p.B > p.G;
 
     private static bool GateOrCardShows(PngImage picture) =>
-        _aheadOfTheBoat.Count(picture, IsGateRed) > 100 || _aheadOfTheBoat.Count(picture, IsCardNavy) > 1000;
+        _aheadBetweenMarkers.Count(picture, IsGateRed) > 100 || _aheadBetweenMarkers.Count(picture, IsCardNavy) > 1000;
 
     private static string Describe(PngImage picture) =>
-        $"{_aheadOfTheBoat.Count(picture, IsGateRed)} gate-red and {_aheadOfTheBoat.Count(picture, IsCardNavy)} card-navy pixels ahead of the boat";
+        $"{_aheadOfTheBoat.Count(picture, IsGateRed)} gate-red and {_aheadOfTheBoat.Count(picture, IsCardNavy)} card-navy pixels ahead of the boat, "
+        + $"{_aheadBetweenMarkers.Count(picture, IsGateRed)} and {_aheadBetweenMarkers.Count(picture, IsCardNavy)} between the markers";
 
     private string Keep(string picture, string name) => KeptPictures.Keep(picture, name, output);
 }

@@ -48,7 +48,8 @@ internal static class AreaBuilder
             {
                 var name = $"Buoy {(side < 0f ? "Red" : "Green")} {(face < 0f ? "Outer" : "Inner")}";
                 var buoy = Empty(scene, channel, name, new Vector3(side * (AreaTuning.GATE_HALF_WIDTH + 0.2f), 0f, face * AreaTuning.CHANNEL_BUOY_OFFSET));
-                var colour = side < 0f ? "#E63946" : "#2A9D8F";
+                // A warmer red than the boom's floats: the buoys stay, the boom goes, and the two are not to be mistaken.
+                var colour = side < 0f ? "#D9402B" : "#2A9D8F";
                 Part(scene, buoy, "Body", PrimitiveMesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.9f, 0.7f), colour);
                 Part(scene, buoy, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.75f, 0f), new Vector3(0.72f, 0.16f, 0.72f), "#F1FAEE");
                 Part(scene, buoy, "Top", side < 0f ? PrimitiveMesh.Cube : PrimitiveMesh.Cone, new Vector3(0f, 1.2f, 0f), new Vector3(0.45f, 0.45f, 0.45f), colour);
