@@ -31,7 +31,7 @@ public sealed class EdgeMarkers : Component
     internal EdgeMarker _bots = null!;
     internal EdgeMarker _gate = null!;
 
-    /// <summary>What markers must never cover: the money, the deck's count and the other HUD plates.</summary>
+    /// <summary>What markers must never cover: the money, the deck's count, the other HUD plates and the first-run hint.</summary>
     internal List<RectTransform> _keepOut = [];
 
     /// <summary>The stick's base, kept clear while it shows.</summary>

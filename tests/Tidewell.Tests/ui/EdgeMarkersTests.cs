@@ -170,10 +170,19 @@ public sealed class EdgeMarkersTests
         new Simulation(scene).Run(3f);
     }
 
-    private static List<(string Name, UiRect Rect)> HudRects(Scene scene) =>
-    [
-        ("money", scene.Find("Money Plate")!.GetComponent<RectTransform>()!.Rect),
-        ("deck count", scene.Find("Deck Plate")!.GetComponent<RectTransform>()!.Rect),
-        ("gear", scene.Find("Settings Button")!.GetComponent<RectTransform>()!.Rect),
-    ];
+    private static List<(string Name, UiRect Rect)> HudRects(Scene scene)
+    {
+        List<(string Name, UiRect Rect)> rects =
+        [
+            ("money", scene.Find("Money Plate")!.GetComponent<RectTransform>()!.Rect),
+            ("deck count", scene.Find("Deck Plate")!.GetComponent<RectTransform>()!.Rect),
+            ("gear", scene.Find("Settings Button")!.GetComponent<RectTransform>()!.Rect),
+            ("chart button", scene.Find("Chart Button")!.GetComponent<RectTransform>()!.Rect),
+        ];
+        // A fresh save: the first-run hint is up, and no marker covers it either.
+        var hint = scene.Find("Guide Canvas")!.FindChild("Hint")!;
+        Assert.True(hint.ActiveInHierarchy);
+        rects.Add(("hint", hint.GetComponent<RectTransform>()!.Rect));
+        return rects;
+    }
 }

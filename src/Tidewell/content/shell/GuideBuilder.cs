@@ -43,7 +43,7 @@ internal static class GuideBuilder
         var deck = Label(scene, deckPlate, "Deck Count", Centre, Vector2.Zero, new Vector2(220f, 80f), "0/10", 50f);
 
         // Laid before the arrow, which stands beside them.
-        var keepOut = new List<RectTransform> { deckPlate.GetComponent<RectTransform>()! };
+        var keepOut = new List<RectTransform> { deckPlate.GetComponent<RectTransform>()!, hint.GetComponent<RectTransform>()! };
         if (money?.SceneObject.Parent?.Parent is { } hud)
         {
             foreach (var plate in hud.Children)
