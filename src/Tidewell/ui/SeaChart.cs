@@ -33,6 +33,7 @@ public sealed class SeaChart : Component
 
     private readonly List<ChartItem> _items = [];
     private readonly List<Found> _found = [];
+    private string? _bayName;
     private ChartLayer _areas = null!;
     private ChartLayer _land = null!;
     private ChartLayer _places = null!;
@@ -114,6 +115,7 @@ public sealed class SeaChart : Component
     private void Draw()
     {
         _found.Clear();
+        _bayName = null;
         var roots = Scene.Roots;
         for (var i = 0; i < roots.Count; i++) Gather(roots[i], underBody: false);
 
@@ -145,6 +147,8 @@ public sealed class SeaChart : Component
             {
                 var rect = chart.ToPanel(f.Min, f.Max);
                 var open = f.Kind == ChartItemKind.OpenArea;
+                // The area open from the start is the bay being played: it goes by that bay's name.
+                if (f.IsHome && _bayName is not null) f = f with { Caption = _bayName };
                 var mark = _areas.Image(rect.Center, rect.Size, UiSprite.RoundedRectangle, open ? _look.OpenWater : _look.ClosedWater, cornerRadius: 18f);
                 // The name in the upper-left corner, clear of a gate in the middle of an edge.
                 var font = _look.AreaFontSize;
@@ -223,7 +227,13 @@ public sealed class SeaChart : Component
             {
                 case SeaArea area when area.TryGetExtent(out var low, out var high):
                     var centre = (low + high) * 0.5f;
-                    _found.Add(new Found(area.IsOpen ? ChartItemKind.OpenArea : ChartItemKind.ClosedArea, new Vector3(centre.X, 0f, centre.Y), area.Title, low, high));
+                    _found.Add(new Found(area.IsOpen ? ChartItemKind.OpenArea : ChartItemKind.ClosedArea, new Vector3(centre.X, 0f, centre.Y), area.Title, low, high)
+                    {
+                        IsHome = area.Entry is null,
+                    });
+                    break;
+                case LevelController:
+                    _bayName = o.Name;
                     break;
                 case SphereCollider { IsTrigger: false, Enabled: true } land when !underBody:
                     var r = land.WorldRadius;
@@ -282,5 +292,7 @@ public sealed class SeaChart : Component
         public float Radius { get; init; }
 
         public Vector3 Forward { get; init; } = Vector3.UnitZ;
+
+        public bool IsHome { get; init; }
     }
 }

@@ -114,7 +114,8 @@ public sealed class SeaChartTests
         Assert.Single(items, i => i.Kind == ChartItemKind.Port && i.World == _scene.Find("Selling Zone")!.Transform.Position);
         Assert.Single(items, i => i.Kind == ChartItemKind.RepairDock && i.World == _scene.Find("Repair Zone")!.Transform.Position);
         Assert.Single(items, i => i.Kind == ChartItemKind.BotsBuilding && i.World == _scene.Find("Bots Zone")!.Transform.Position);
-        Assert.Equal(["Home Bay", "Reef"], items.Where(i => i.Kind == ChartItemKind.OpenArea).Select(i => i.Caption).Order());
+        // The start area goes by the name of the bay being played.
+        Assert.Equal(["Calm Bay", "Reef"], items.Where(i => i.Kind == ChartItemKind.OpenArea).Select(i => i.Caption).Order());
         Assert.Equal("Deep", Assert.Single(items, i => i.Kind == ChartItemKind.ClosedArea).Caption);
         // The Deep opens at a running total of 2,000; 700 is paid in, so 1,300 is left.
         Assert.Equal("1300 <sprite=0>", Assert.Single(items, i => i.Kind == ChartItemKind.Gate).Caption);
