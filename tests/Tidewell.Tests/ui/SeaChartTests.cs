@@ -124,9 +124,18 @@ public sealed class SeaChartTests
         Assert.Equal(bots.Select(b => b.Transform.Position).Order(new ByX()), items.Where(i => i.Kind == ChartItemKind.Bot).Select(i => i.World).Order(new ByX()));
         Assert.Equal(_world.Body.Transform.Position, Assert.Single(items, i => i.Kind == ChartItemKind.Boat).World);
 
-        // Every mark lies inside the chart's drawing area.
+        // Every mark lies inside the chart's drawing area, also once the window has changed shape under it.
+        AllOnTheChart();
+        _scene.Screen.Resize(1200, 600);
+        _sim.Step();
+        AllOnTheChart();
+    }
+
+    private void AllOnTheChart()
+    {
         var area = _scene.Find("Chart Area")!.GetComponent<RectTransform>()!.Rect;
-        foreach (var item in items) Assert.True(area.Contains(item.Mark.Position), $"{item.Kind} at {item.Mark.Position} is off the chart {area}");
+        Assert.NotEmpty(Chart.Items);
+        foreach (var item in Chart.Items) Assert.True(area.Contains(item.Mark.Position), $"{item.Kind} at {item.Mark.Position} is off the chart {area}");
     }
 
     private void Build()
