@@ -211,26 +211,20 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     /// <summary>Starts the game on the save, waits for its first picture and taps the start overlay away.</summary>
     private RunningGame StartAndTapThrough(TempFolder folder, out string window)
     {
-        var ready = folder.File("ready.png");
-        var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--screenshot-at", $"1:{ready}");
-        try
-        {
-            window = game.WaitForWindow(_limit);
-            game.WaitForScreenshot(ready, _limit);
-            game.Click(window, _windowCentre);
-            // The overlay fades out over a second.
-            Thread.Sleep(1500);
-            return game;
-        }
-        catch
-        {
-            game.Dispose();
-            throw;
-        }
+        var game = Polling.StartAndTapThrough(display.Name, folder, _windowCentre, _limit, out window);
+        // The overlay fades out over a second.
+        Thread.Sleep(1500);
+        return game;
     }
 
     /// <summary>The repair dock's window is up: its header's own blue.</summary>
     internal static bool PanelShows(PngImage picture) => Near(_panelHeader.MeanColour(picture), _panelBlue);
+
+    /// <summary>The open window's boat row as it reads once the next boat is out of reach.</summary>
+    internal static bool BoatRowReadsUnaffordable(PngImage picture) => Near(_boatRowBackground.MeanColour(picture), _unaffordableRow);
+
+    /// <summary>Where to press to buy the bigger boat in the open window.</summary>
+    internal static (int X, int Y) BoatBuyButton => _boatBuyButton;
 
     /// <summary>A flat colour as drawn, within a little of light and rounding.</summary>
     private static bool Near((double R, double G, double B) seen, (byte R, byte G, byte B) wanted) =>

@@ -17,6 +17,14 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
 {
 
     private const long REEF_PRICE = 450;
+    private const long BOAT_PRICE = 700;
+
+    /// <summary>
+    /// Pixels two pictures of the same deck count may differ by (the antialiased rims of the figures
+    /// over the sea showing through the plate), and more than a figure changed shows.
+    /// </summary>
+    private const int INK_SAME = 20;
+    private const int INK_CHANGED = 40;
 
     /// <summary>
     /// What is left to pay for the Reef: more than one fish sold and the bots' first coins bring, less
@@ -39,6 +47,9 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
     /// <summary>The price card and what stands over it, ahead of the boat waiting in the ring.</summary>
     private static readonly ScreenRegion _aboveTheBoat = new(0, 100, 540, 330);
 
+    /// <summary>The deck count ("4/20") on its plate under the money: 230 × 84 at (150, −235) from the top left, at half size.</summary>
+    private static readonly ScreenRegion _deckCount = ScreenRegion.Around(75, 118, 110, 38);
+
     /// <summary>The area's banner: 800 × 140 hanging 540 below the top, so 400 × 70 round y 270.</summary>
     private static readonly ScreenRegion _banner = ScreenRegion.Around(270, 270, 360, 56);
 
@@ -48,18 +59,14 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
         using var folder = new TempFolder();
         var database = SeededSave(display.Name, folder,
             (SavedKeys.MONEY, 0), (SavedKeys.PAID, REEF_PRICE - REEF_LEFT), ("CountBots", 5), ("LevelSpeedBots", 1), ("LevelCountFishInStack", 5));
-        var ready = folder.File("ready.png");
         var dock = folder.File("dock-open.png");
         var away = folder.File("dock-left.png");
         var waiting = folder.File("reef-waiting.png");
         var opened = folder.File("reef-opened.png");
         var clock = Stopwatch.StartNew();
 
-        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--screenshot-at", $"1:{ready}"))
+        using (var game = StartAndTapThrough(display.Name, folder, _windowCentre, _limit, out var window))
         {
-            var window = game.WaitForWindow(_limit);
-            game.WaitForScreenshot(ready, _limit);
-            game.Click(window, _windowCentre);
 
             // Through the sardines north-east of the start, then down to the port's ring: the first fish sold is saved.
             Pull(game, window, (42, -42), 1.6);
@@ -110,6 +117,96 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
         Assert.Equal(REEF_PRICE, SavedPrefs.Read(database, SavedKeys.PAID));
         Assert.Equal(2L, SavedPrefs.Read(database, SavedKeys.AREA_OPENED));
     }
+
+    /// <summary>
+    /// A newcomer with the money for the bigger boat and two stacks bought catches a few sardines and
+    /// buys it with them on deck: the save keeps both stacks, the deck count under the money reads
+    /// as before the purchase, and the kept fish are then sold at the port.
+    /// </summary>
+    [Fact]
+    public void Buying_the_bigger_boat_with_fish_on_deck_keeps_the_catch_and_the_stacks_and_the_catch_sells()
+    {
+        const long money = 1000;
+        const long stacks = 2;
+        using var folder = new TempFolder();
+        var database = SeededSave(display.Name, folder, (SavedKeys.MONEY, money), (SavedKeys.COUNT_STACKS, stacks));
+        var empty = folder.File("deck-empty.png");
+        var caught = folder.File("deck-caught.png");
+        var before = folder.File("boat-before.png");
+        var bought = folder.File("boat-bought.png");
+        var away = folder.File("boat-left.png");
+
+        using (var game = StartAndTapThrough(display.Name, folder, _windowCentre, _limit, out var window))
+        {
+
+            // The empty deck's count, once the start overlay has gone and it reads the same twice running.
+            var emptyInk = SteadyDeckInk(game, window, empty);
+            if (emptyInk.Count(i => i) <= 40) Assert.Fail($"no deck count under the money; see {Keep(empty, "newcomer-deck-missing.png")}");
+
+            // North-east into the sardines until the count moves.
+            game.PressAndPull(window, _stickStart, Towards(31, -51), 6);
+            if (!HoldingUntil(game, () => ScreenRegion.InkDifference(DeckInk(Grab(game, window, caught)), emptyInk) > INK_CHANGED, _sailLimit))
+                Assert.Fail($"no fish was caught in the sardines; see {Keep(caught, "newcomer-no-catch.png")}");
+
+            // West-south-west to the repair dock's ring, letting go as soon as its window is up.
+            game.PressAndPull(window, _stickStart, Towards(-54, 25), 6);
+            if (!HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.DOCK_SEEN) == 1, _sailLimit)
+                || !Eventually(() => EconomyWindowTests.PanelShows(Grab(game, window, before)), _limit))
+                Assert.Fail($"the repair dock's window did not open; see {Keep(before, "newcomer-boat-dock-missed.png")}");
+            var deckBefore = SteadyDeckInk(game, window, before);
+            output.WriteLine($"deck ink: {emptyInk.Count(i => i)} empty, {deckBefore.Count(i => i)} with the catch, {ScreenRegion.InkDifference(deckBefore, emptyInk)} apart");
+            if (ScreenRegion.InkDifference(deckBefore, emptyInk) <= INK_CHANGED) Assert.Fail($"the deck count reads empty at the dock; see {Keep(before, "newcomer-boat-empty-deck.png")}");
+
+            game.Click(window, EconomyWindowTests.BoatBuyButton);
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.LEVEL_BOAT) == 2, _limit), "the bigger boat was not bought");
+            var saved = SnapshotWhileRunning(database);
+            Assert.Equal(stacks, saved[SavedKeys.COUNT_STACKS]);
+            Assert.Equal(money - BOAT_PRICE, saved[SavedKeys.MONEY]);
+
+            // The row greys once the next boat is out of reach: from then on the picture shows the purchase.
+            if (!Eventually(() => EconomyWindowTests.BoatRowReadsUnaffordable(Grab(game, window, bought)), _limit))
+                Assert.Fail($"the window never showed the purchase; see {Keep(bought, "newcomer-boat-not-shown.png")}");
+            var deckAfter = DeckInk(PngImage.Read(bought));
+            var apart = ScreenRegion.InkDifference(deckAfter, deckBefore);
+            output.WriteLine($"deck ink after the purchase: {deckAfter.Count(i => i)}, {apart} pixels apart from before");
+            if (apart > INK_SAME)
+                Assert.Fail($"the deck count changed with the boat ({apart} pixels apart); see {Keep(before, "newcomer-boat-deck-before.png")} and {Keep(bought, "newcomer-boat-deck-after.png")}");
+
+            // South out of the ring, the window goes; on into the port, where the kept catch sells.
+            game.PressAndPull(window, _stickStart, Towards(0, 60), 6);
+            if (!HoldingUntil(game, () => !EconomyWindowTests.PanelShows(Grab(game, window, away)), _sailLimit))
+                Assert.Fail($"the repair dock's window stayed over the boat as it sailed off; see {Keep(away, "newcomer-boat-dock-stayed.png")}");
+            game.PressAndPull(window, _stickStart, Towards(8, 60), 6);
+            Assert.True(HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.FIRST_SALE) == 1, _sailLimit), "nothing on deck was sold at the port after the purchase");
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.MONEY) > money - BOAT_PRICE, _limit), "the kept catch paid nothing");
+
+            var run = game.CloseWithEscape(window, _limit);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+        }
+
+        Keep(before, "newcomer-boat-before.png");
+        Keep(bought, "newcomer-boat-bought.png");
+        Assert.Equal(2L, SavedPrefs.Read(database, SavedKeys.LEVEL_BOAT));
+        Assert.Equal(stacks, SavedPrefs.Read(database, SavedKeys.COUNT_STACKS));
+    }
+
+    /// <summary>The deck count's white figures, read again until two pictures in a row agree.</summary>
+    private static bool[] SteadyDeckInk(RunningGame game, string window, string path)
+    {
+        var last = DeckInk(Grab(game, window, path));
+        bool[]? steady = null;
+        Eventually(() =>
+        {
+            var now = DeckInk(Grab(game, window, path));
+            var same = ScreenRegion.InkDifference(now, last) <= INK_SAME;
+            last = now;
+            if (same) steady = now;
+            return same;
+        }, _limit);
+        return steady ?? last;
+    }
+
+    private static bool[] DeckInk(PngImage picture) => _deckCount.WhiteInk(picture);
 
     private static (int X, int Y) Towards(int x, int y) => (_stickStart.X + x, _stickStart.Y + y);
 

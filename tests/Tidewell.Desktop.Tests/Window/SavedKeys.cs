@@ -5,6 +5,7 @@ internal static class SavedKeys
 {
     public const string MONEY = "Score";
     public const string LEVEL_BOAT = "LevelBoat";
+    public const string COUNT_STACKS = "CountStacks";
     public const string AREA_OPENED = "CurrentAreaOpened";
     public const string PAID = "CollectedMoneyForOpenArea";
 

@@ -65,4 +65,33 @@ internal readonly record struct ScreenRegion(int X, int Y, int Width, int Height
 
         return count;
     }
+
+    /// <summary>
+    /// Which pixels are white ink, row by row: two pictures of the same white text agree on nearly
+    /// every pixel whatever shows through the plate behind it; another text does not.
+    /// </summary>
+    public bool[] WhiteInk(PngImage image, byte threshold = 225)
+    {
+        var ink = new bool[Width * Height];
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var (r, g, b) = image.Pixel(X + x, Y + y);
+            ink[y * Width + x] = r >= threshold && g >= threshold && b >= threshold;
+        }
+
+        return ink;
+    }
+
+    /// <summary>The pixels that are ink in one of two <see cref="WhiteInk"/> masks of this region and not in the other.</summary>
+    public static int InkDifference(bool[] a, bool[] b)
+    {
+        var differ = 0;
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (a[i] != b[i]) differ++;
+        }
+
+        return differ;
+    }
 }

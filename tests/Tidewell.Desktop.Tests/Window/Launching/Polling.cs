@@ -84,4 +84,23 @@ internal static class Polling
         foreach (var (key, value) in values) SavedPrefs.Write(database, key, value);
         return database;
     }
+
+    /// <summary>Starts the game on the save in <paramref name="folder"/>, waits for its first picture and taps the start overlay at <paramref name="tap"/>.</summary>
+    public static RunningGame StartAndTapThrough(string display, TempFolder folder, (int X, int Y) tap, TimeSpan limit, out string window)
+    {
+        var ready = folder.File("ready.png");
+        var game = GameLauncher.Start(display, "--save-dir", folder.Path, "--screenshot-at", $"1:{ready}");
+        try
+        {
+            window = game.WaitForWindow(limit);
+            game.WaitForScreenshot(ready, limit);
+            game.Click(window, tap);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
 }
