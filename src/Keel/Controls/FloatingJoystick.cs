@@ -12,8 +12,9 @@ namespace Keel.Controls;
 /// <para>
 /// The values reach full deflection when the handle reaches the end of its travel,
 /// <see cref="HandleRange"/> base radii from the centre; their vector is never longer than 1 and reads
-/// 0 while its length is within <see cref="DeadZone"/>. When no press is held, the arrow keys, WASD and
-/// a gamepad's left stick drive the same values, with the base shown at <see cref="KeyboardAnchor"/>.
+/// 0 while its length is within <see cref="DeadZone"/>. When no press is held, the arrow keys, WASD,
+/// a gamepad's left stick and its D-pad drive the same values, with the base shown at <see cref="KeyboardAnchor"/>;
+/// while a <see cref="UiWindow"/> is open the arrows and the D-pad move the focus instead.
 /// The keys obey the same rule as a press: they steer only while a press at that spot would reach
 /// the stick, so whatever covers it (an overlay, a page, a window) blocks them too, and keys held
 /// while it was covered must come back to rest first.
@@ -200,11 +201,21 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
     private Vector2 ReadKeys()
     {
         var input = Scene.Input;
-        if (UseLetterKeys) return new Vector2(input.GetAxis(HORIZONTAL_AXIS), input.GetAxis(VERTICAL_AXIS));
-        var x = (input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.Left) ? 1f : 0f) + input.Stick.X;
-        var y = (input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.Down) ? 1f : 0f) + input.Stick.Y;
+        // While a window is open the arrows and the D-pad move the focus; W A S D and the stick steer on.
+        var arrows = !Scene.Ui.Focus.WindowOpen;
+        if (UseLetterKeys) return new Vector2(input.GetAxis(HORIZONTAL_AXIS, arrows), input.GetAxis(VERTICAL_AXIS, arrows));
+        var x = input.Stick.X;
+        var y = input.Stick.Y;
+        if (arrows)
+        {
+            x += Held(input, Key.Right, Key.PadRight) - Held(input, Key.Left, Key.PadLeft);
+            y += Held(input, Key.Up, Key.PadUp) - Held(input, Key.Down, Key.PadDown);
+        }
+
         return new Vector2(Math.Clamp(x, -1f, 1f), Math.Clamp(y, -1f, 1f));
     }
+
+    private static float Held(InputSnapshot input, Key key, Key pad) => input.GetKey(key) || input.GetKey(pad) ? 1f : 0f;
 
     /// <summary>A press where the keys show the base would reach this stick, not something over it.</summary>
     private bool IsUncovered()

@@ -34,6 +34,9 @@ public sealed class InputSnapshot
     /// <summary>Left stick of a connected gamepad, y up, each axis in [-1, 1]; zero without one.</summary>
     public Vector2 Stick { get; private set; }
 
+    /// <summary>Some key or pad button went down this frame.</summary>
+    public bool AnyKeyPressed { get; private set; }
+
     public bool GetKey(Key key) => _held[(int)key];
 
     public bool GetKeyDown(Key key) => _pressed[(int)key];
@@ -41,13 +44,19 @@ public sealed class InputSnapshot
     public bool GetKeyUp(Key key) => _released[(int)key];
 
     /// <summary>
-    /// "Horizontal": left/A is -1, right/D is +1. "Vertical": down/S is -1, up/W is +1.
-    /// A gamepad stick adds in, clamped to [-1, 1]. Unknown axis names read 0.
+    /// "Horizontal": left/A/D-pad left is -1, right/D/D-pad right is +1. "Vertical": down/S/D-pad down
+    /// is -1, up/W/D-pad up is +1. A gamepad stick adds in, clamped to [-1, 1]. Unknown axis names read 0.
     /// </summary>
-    public float GetAxis(string axisName) => axisName switch
+    public float GetAxis(string axisName) => GetAxis(axisName, arrows: true);
+
+    /// <summary>
+    /// As <see cref="GetAxis(string)"/>; without <paramref name="arrows"/> the arrow keys and the
+    /// D-pad are left out (they move the focus while a window is open), W A S D and the stick stay.
+    /// </summary>
+    public float GetAxis(string axisName, bool arrows) => axisName switch
     {
-        "Horizontal" => Axis(Key.Left, Key.A, Key.Right, Key.D, Stick.X),
-        "Vertical" => Axis(Key.Down, Key.S, Key.Up, Key.W, Stick.Y),
+        "Horizontal" => Axis(arrows, Key.Left, Key.PadLeft, Key.A, Key.Right, Key.PadRight, Key.D, Stick.X),
+        "Vertical" => Axis(arrows, Key.Down, Key.PadDown, Key.S, Key.Up, Key.PadUp, Key.W, Stick.Y),
         _ => 0f,
     };
 
@@ -58,6 +67,7 @@ public sealed class InputSnapshot
         Array.Clear(_released);
         PointerPressed = false;
         PointerReleased = false;
+        AnyKeyPressed = false;
     }
 
     public void SetPointer(Vector2 position, bool held)
@@ -72,18 +82,23 @@ public sealed class InputSnapshot
     public void SetKey(Key key, bool held)
     {
         var i = (int)key;
-        if (held && !_held[i]) _pressed[i] = true;
+        if (held && !_held[i])
+        {
+            _pressed[i] = true;
+            AnyKeyPressed = true;
+        }
+
         if (!held && _held[i]) _released[i] = true;
         _held[i] = held;
     }
 
     public void SetStick(Vector2 stick) => Stick = stick;
 
-    private float Axis(Key negA, Key negB, Key posA, Key posB, float analog)
+    private float Axis(bool arrows, Key negArrow, Key negPad, Key negLetter, Key posArrow, Key posPad, Key posLetter, float analog)
     {
         var v = 0f;
-        if (_held[(int)negA] || _held[(int)negB]) v -= 1f;
-        if (_held[(int)posA] || _held[(int)posB]) v += 1f;
+        if (_held[(int)negLetter] || (arrows && (_held[(int)negArrow] || _held[(int)negPad]))) v -= 1f;
+        if (_held[(int)posLetter] || (arrows && (_held[(int)posArrow] || _held[(int)posPad]))) v += 1f;
         return Math.Clamp(v + analog, -1f, 1f);
     }
 }

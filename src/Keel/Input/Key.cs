@@ -1,6 +1,10 @@
 namespace Keel.Input;
 
-/// <summary>The keys the game reads. The backend maps its own key codes onto these.</summary>
+/// <summary>
+/// The keys the game reads. The backend maps its own key codes onto these. A gamepad's buttons are
+/// keys too (the Pad… ones, named after the usual layout: A at the bottom of the four face buttons,
+/// B on the right), so they travel the same event queue, recordings and replays as the keyboard.
+/// </summary>
 public enum Key
 {
     None = 0,
@@ -20,4 +24,16 @@ public enum Key
     RightShift,
     LeftControl,
     RightControl,
+    PadA,
+    PadB,
+    PadX,
+    PadY,
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
+    PadLeftBumper,
+    PadRightBumper,
+    PadStart,
+    PadSelect,
 }

@@ -62,5 +62,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         _system = UiEventSystem.For(Scene);
     }
 
-    protected override void OnDisable() => _pointerDown = false;
+    protected override void OnEnable() => _system?.Focus.Register(this);
+
+    protected override void OnDisable()
+    {
+        _pointerDown = false;
+        _system?.Focus.Unregister(this);
+    }
 }

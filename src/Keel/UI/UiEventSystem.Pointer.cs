@@ -88,6 +88,41 @@ public sealed partial class UiEventSystem
 
         // Released by now, including down-then-up inside one snapshot: a whole click between two frames.
         if (_pressing && !input.PointerHeld) Release(position);
+
+        var pointerUsed = input.HasPointer && (delta != Vector2.Zero || input.PointerPressed);
+        Focus.Update(input, pointerUsed, input.PointerPressed ? HoveredSelectable : null);
+    }
+
+    /// <summary>
+    /// A press and release of <paramref name="element"/> at a window pixel, as the pointer's would be
+    /// delivered: down to the nearest object from the element up that handles it, release to the same
+    /// one, and the click only when a press at that pixel still reaches the clicked object after the
+    /// down's handlers ran. How the keys and the pad press what has the focus.
+    /// </summary>
+    internal bool PressAt(Selectable element, Vector2 position)
+    {
+        var start = element.SceneObject;
+        var down = FindHandler(start, PointerEvent.Down);
+        var click = FindHandler(start, PointerEvent.Click);
+        var target = down ?? click;
+        if (target is null) return false;
+
+        var mapping = element.GetComponent<RectTransform>()?.Canvas?.Mapping ?? UiScreenMapping.For(Scene.Screen);
+        _data.Position = position;
+        _data.Delta = Vector2.Zero;
+        _data.PressPosition = position;
+        _data.ReferencePosition = mapping.ToReference(position);
+        _data.ReferenceDelta = Vector2.Zero;
+        _data.ReferencePressPosition = _data.ReferencePosition;
+        _data.IsDragging = false;
+        _data.PressTarget = target;
+        Send(down, PointerEvent.Down);
+        var clickAtRelease = FindHandler(Raycast(position, out _)?.SceneObject, PointerEvent.Click);
+        Send(target, PointerEvent.Up);
+        if (click is not null && ReferenceEquals(click, clickAtRelease)) Send(click, PointerEvent.Click);
+        // A pointer press still held goes on with its own target.
+        _data.PressTarget = _pressTarget;
+        return true;
     }
 
     private void Press(Graphic? hit, Vector2 position)

@@ -24,9 +24,13 @@ public sealed partial class UiEventSystem
     {
         Scene = scene;
         _data = new PointerEventData(this);
+        Focus = new UiFocus(this);
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The focused element and the keys' and pad's way round the interface.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Enabled canvases, screen and world, by sort order (lowest first), then the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases

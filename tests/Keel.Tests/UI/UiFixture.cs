@@ -90,6 +90,34 @@ internal sealed class UiFixture
         Ui.Dispatch(_input);
     }
 
+    /// <summary>A frame with <paramref name="key"/> going down (with <paramref name="held"/> held), then one with it let go.</summary>
+    public void Key(Key key, params Key[] held)
+    {
+        _input.BeginFrame();
+        foreach (var h in held) _input.SetKey(h, true);
+        _input.SetKey(key, true);
+        Ui.Dispatch(_input);
+        _input.BeginFrame();
+        _input.SetKey(key, false);
+        foreach (var h in held) _input.SetKey(h, false);
+        Ui.Dispatch(_input);
+    }
+
+    /// <summary>One frame with <paramref name="key"/> going down or up.</summary>
+    public void KeyFrame(Key key, bool down)
+    {
+        _input.BeginFrame();
+        _input.SetKey(key, down);
+        Ui.Dispatch(_input);
+    }
+
+    /// <summary>A frame with nothing new: what changed since the last one settles.</summary>
+    public void Idle()
+    {
+        _input.BeginFrame();
+        Ui.Dispatch(_input);
+    }
+
     /// <summary>A frame with the pointer at reference point (x, y).</summary>
     public void Pointer(float x, float y, bool held) => PointerAt(Screen(x, y), held);
 

@@ -1,0 +1,330 @@
+using System.Numerics;
+using Keel.Input;
+using Keel.Scenes;
+
+namespace Keel.UI;
+
+/// <summary>
+/// The one focused button or toggle of a scene's interface, for players on the keys or a gamepad.
+/// Only an element the pointer could press takes the focus: interactable, shown, and what a press
+/// at its middle would land on (nothing over it, no group letting presses through), so what blocks
+/// a touch blocks a key. Each input step, after the pointer's dispatch:
+/// <list type="bullet">
+/// <item>a window that just came on top (<see cref="UiWindow"/>) gets the focus on its first element;</item>
+/// <item>a focused element that went (hidden, covered, disabled, destroyed) hands the focus to the
+/// nearest one in the topmost window, or lets it go when no window is open (then the arrows steer,
+/// and a focus left on the HUD would be pressed unseen);</item>
+/// <item>Esc and B go back in the topmost window; the arrows and the D-pad (only while a window is
+/// open) move to the nearest element that way; Tab and Shift+Tab (and the bumpers) in reading order;
+/// Enter, Space and A press the focused element through the pointer's own click path.</item>
+/// </list>
+/// Moving or pressing the pointer hides the ring until the next key or pad press; that press only
+/// shows the ring again, so nothing is pressed or left that the player could not see.
+/// </summary>
+public sealed class UiFocus
+{
+    private readonly UiEventSystem _system;
+    private readonly List<Selectable> _selectables = [];
+    private readonly List<UiWindow> _windows = [];
+    private readonly List<FocusCandidate> _candidates = [];
+    private Selectable? _focused;
+    private UiRect _rect;
+    private bool _pointerMode;
+    private long _openStamp;
+    private long _settledStamp;
+
+    internal UiFocus(UiEventSystem system) => _system = system;
+
+    /// <summary>The focused element; null when nothing has the focus.</summary>
+    public Selectable? Focused => _focused;
+
+    /// <summary>Where the focused element lies on the window (pixels, y down), as of the last input step.</summary>
+    public UiRect FocusedRect => _rect;
+
+    /// <summary>The ring is to be drawn: something has the focus and the pointer has not been used since the last key.</summary>
+    public bool IsRingShown => _focused is not null && !_pointerMode;
+
+    /// <summary>A page or window is open: the arrows and the D-pad move the focus rather than steer.</summary>
+    public bool WindowOpen => _windows.Count > 0;
+
+    /// <summary>This frame's Esc or B was taken by an open window's way back.</summary>
+    public bool BackTaken { get; private set; }
+
+    /// <summary>The open window drawn on top of the others; null when none is open.</summary>
+    public UiWindow? TopWindow
+    {
+        get
+        {
+            UiWindow? top = null;
+            for (var i = 0; i < _windows.Count; i++)
+            {
+                if (top is null || IsAbove(_windows[i], top)) top = _windows[i];
+            }
+
+            return top;
+        }
+    }
+
+    /// <summary>Whether <paramref name="element"/> could take the focus now.</summary>
+    public bool IsFocusable(Selectable element) =>
+        !element.Destroyed && element.IsInteractable && TryRect(element, out var rect) && _system.Reaches(element.SceneObject, rect.Center);
+
+    /// <summary>Gives <paramref name="element"/> the focus if it could take it (null lets the focus go); false when it could not.</summary>
+    public bool Focus(Selectable? element)
+    {
+        if (element is null)
+        {
+            _focused = null;
+            return true;
+        }
+
+        if (!IsFocusable(element) || !TryRect(element, out var rect)) return false;
+        _focused = element;
+        _rect = rect;
+        return true;
+    }
+
+    /// <summary>Focuses the first element in reading order under <paramref name="root"/>; false when there is none.</summary>
+    public bool FocusFirstIn(SceneObject root)
+    {
+        Collect(root, null);
+        if (_candidates.Count == 0) return false;
+        FocusOrder.SortReading(_candidates);
+        return Focus(_candidates[0].Element);
+    }
+
+    /// <summary>Moves to the nearest element in <paramref name="direction"/>; with nothing focused, takes the first one.</summary>
+    public bool Move(NavigationDirection direction)
+    {
+        if (!HasValidFocus()) return FocusStart();
+        Collect(null, _focused);
+        var i = FocusOrder.Nearest(_candidates, _rect, direction);
+        return i >= 0 && Focus(_candidates[i].Element);
+    }
+
+    /// <summary>The next element in reading order (the previous one <paramref name="backwards"/>), round from the end to the start.</summary>
+    public bool Tab(bool backwards)
+    {
+        if (!HasValidFocus()) return FocusStart();
+        Collect(null, null);
+        FocusOrder.SortReading(_candidates);
+        var at = -1;
+        for (var i = 0; i < _candidates.Count && at < 0; i++)
+        {
+            if (ReferenceEquals(_candidates[i].Element, _focused)) at = i;
+        }
+
+        if (at < 0 || _candidates.Count < 2) return false;
+        var next = (at + (backwards ? _candidates.Count - 1 : 1)) % _candidates.Count;
+        return Focus(_candidates[next].Element);
+    }
+
+    /// <summary>Presses the focused element as a pointer's press and release at its middle would; false when nothing is pressed.</summary>
+    public bool PressFocused() => HasValidFocus() && _system.PressAt(_focused!, _rect.Center);
+
+    /// <summary>
+    /// One step back in the topmost window: its back button is pressed (when a press could reach it)
+    /// or its back listeners are called. False when the topmost window has no way back, or none is open.
+    /// </summary>
+    public bool GoBack()
+    {
+        var top = TopWindow;
+        if (top is null || !top.HasBack) return false;
+        if (top.BackButton is { } button)
+        {
+            // Covered or switched off, the button does nothing for a key either; the key is still the window's.
+            if (IsFocusable(button) && TryRect(button, out var rect)) _system.PressAt(button, rect.Center);
+        }
+        else
+        {
+            top.OnBack.Invoke();
+        }
+
+        return true;
+    }
+
+    /// <summary>The elements that could take the focus now, in reading order.</summary>
+    public IReadOnlyList<Selectable> Focusables()
+    {
+        Collect(null, null);
+        FocusOrder.SortReading(_candidates);
+        var list = new Selectable[_candidates.Count];
+        for (var i = 0; i < list.Length; i++) list[i] = _candidates[i].Element;
+        return list;
+    }
+
+    internal void Register(Selectable element)
+    {
+        if (!_selectables.Contains(element)) _selectables.Add(element);
+    }
+
+    internal void Unregister(Selectable element) => _selectables.Remove(element);
+
+    internal void Open(UiWindow window)
+    {
+        window.OpenStamp = ++_openStamp;
+        if (!_windows.Contains(window)) _windows.Add(window);
+    }
+
+    internal void Close(UiWindow window) => _windows.Remove(window);
+
+    /// <summary>The input step's part for the keys and the pad; <paramref name="pointerMoved"/> says the pointer moved or pressed.</summary>
+    internal void Update(InputSnapshot input, bool pointerMoved, Selectable? pressed)
+    {
+        BackTaken = false;
+        if (pointerMoved) _pointerMode = true;
+        // A click focuses what it pressed, so the focus is never left behind somewhere else.
+        if (pressed is not null) Focus(pressed);
+
+        SettleTopWindow();
+        if (_focused is not null && !HasValidFocus()) MoveOn();
+        if (!input.AnyKeyPressed) return;
+
+        var wasHidden = _pointerMode && _focused is not null;
+        _pointerMode = false;
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadB)) BackTaken = GoBack();
+        if (wasHidden) return;
+
+        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        if (input.GetKeyDown(Key.Tab)) Tab(shift);
+        else if (input.GetKeyDown(Key.PadRightBumper)) Tab(false);
+        else if (input.GetKeyDown(Key.PadLeftBumper)) Tab(true);
+        else if (WindowOpen && Pressed(input, out var direction)) Move(direction);
+        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadA)) PressFocused();
+    }
+
+    private static bool Pressed(InputSnapshot input, out NavigationDirection direction)
+    {
+        direction = NavigationDirection.Up;
+        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.PadUp)) return true;
+        direction = NavigationDirection.Down;
+        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.PadDown)) return true;
+        direction = NavigationDirection.Left;
+        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.PadLeft)) return true;
+        direction = NavigationDirection.Right;
+        return input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.PadRight);
+    }
+
+    /// <summary>A window that came on top since the focus was last placed for one gets it on its first element.</summary>
+    private void SettleTopWindow()
+    {
+        var top = TopWindow;
+        if (top is null || top.OpenStamp == _settledStamp) return;
+        if (FocusFirstIn(top.FirstFocusIn ?? top.SceneObject) || (top.FirstFocusIn is not null && FocusFirstIn(top.SceneObject)))
+            _settledStamp = top.OpenStamp;
+    }
+
+    private void MoveOn()
+    {
+        var from = _rect.Center;
+        _focused = null;
+        var top = TopWindow;
+        if (top is null) return;
+        Collect(top.SceneObject, null);
+        if (_candidates.Count == 0) Collect(null, null);
+        var best = -1;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var d = Vector2.DistanceSquared(_candidates[i].Rect.Center, from);
+            if (d >= bestDistance) continue;
+            best = i;
+            bestDistance = d;
+        }
+
+        if (best >= 0) Focus(_candidates[best].Element);
+    }
+
+    private bool FocusStart()
+    {
+        var top = TopWindow;
+        if (top is not null && (FocusFirstIn(top.FirstFocusIn ?? top.SceneObject) || FocusFirstIn(top.SceneObject))) return true;
+        Collect(null, null);
+        if (_candidates.Count == 0) return false;
+        FocusOrder.SortReading(_candidates);
+        return Focus(_candidates[0].Element);
+    }
+
+    private bool HasValidFocus()
+    {
+        if (_focused is null || !IsFocusable(_focused) || !TryRect(_focused, out var rect)) return false;
+        _rect = rect;
+        return true;
+    }
+
+    /// <summary>Fills the candidates: focusable elements, under <paramref name="root"/> when given, without <paramref name="except"/>.</summary>
+    private void Collect(SceneObject? root, Selectable? except)
+    {
+        _candidates.Clear();
+        for (var i = 0; i < _selectables.Count; i++)
+        {
+            var s = _selectables[i];
+            if (ReferenceEquals(s, except) || (root is not null && !IsUnder(s.SceneObject, root))) continue;
+            if (IsFocusable(s) && TryRect(s, out var rect)) _candidates.Add(new FocusCandidate(s, rect));
+        }
+    }
+
+    private static bool TryRect(Selectable element, out UiRect rect)
+    {
+        rect = default;
+        var transform = element.GetComponent<RectTransform>();
+        if (transform is null) return false;
+        rect = transform.ScreenRect;
+        return rect.Width > 0f && rect.Height > 0f && float.IsFinite(rect.X) && float.IsFinite(rect.Y);
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (ReferenceEquals(p, root)) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Drawn later than <paramref name="other"/>: on a higher canvas, or later in the same tree.</summary>
+    private bool IsAbove(UiWindow window, UiWindow other)
+    {
+        var canvases = _system.Canvases;
+        var a = IndexOf(canvases, window.SceneObject.GetComponentInParent<Canvas>());
+        var b = IndexOf(canvases, other.SceneObject.GetComponentInParent<Canvas>());
+        if (a != b) return a > b;
+        return IsDrawnAfter(window.SceneObject, other.SceneObject);
+    }
+
+    private static int IndexOf(IReadOnlyList<Canvas> canvases, Canvas? canvas)
+    {
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (ReferenceEquals(canvases[i], canvas)) return i;
+        }
+
+        return -1;
+    }
+
+    // Depth-first drawing order: a child after its parent, a later sibling's tree after an earlier one's.
+    private static bool IsDrawnAfter(SceneObject a, SceneObject b)
+    {
+        var pa = a;
+        var pb = b;
+        for (var d = Depth(a) - Depth(b); d > 0; d--) pa = pa.Parent!;
+        for (var d = Depth(b) - Depth(a); d > 0; d--) pb = pb.Parent!;
+        if (ReferenceEquals(pa, pb)) return Depth(a) > Depth(b);
+        while (!ReferenceEquals(pa.Parent, pb.Parent))
+        {
+            pa = pa.Parent!;
+            pb = pb.Parent!;
+        }
+
+        var siblings = pa.Parent?.ChildList;
+        return siblings is not null && siblings.IndexOf(pa) > siblings.IndexOf(pb);
+    }
+
+    private static int Depth(SceneObject o)
+    {
+        var d = 0;
+        for (var p = o.Parent; p is not null; p = p.Parent) d++;
+        return d;
+    }
+}
