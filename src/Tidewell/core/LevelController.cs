@@ -59,6 +59,8 @@ public sealed class LevelController : Component
     protected override void Update()
     {
         if (!Scene.IsEditor || _gameIsFinishedEvent is null || !_isPlaying || Scene.IsPaused || _startedFrame == Scene.Time.FrameCount) return;
+        // A Space that pressed a focused button was the button's.
+        if (Scene.Ui.Focus.KeyTaken) return;
         // Space first: both keys in one frame count as a win.
         if (Scene.Input.GetKeyDown(Key.Space)) _gameIsFinishedEvent.Raise(true);
         else if (Scene.Input.GetKeyDown(Key.A)) _gameIsFinishedEvent.Raise(false);

@@ -6,11 +6,12 @@ namespace Tidewell;
 
 /// <summary>
 /// The desktop's Esc: a small panel over everything (Resume, Settings, Quit) that holds the game
-/// still while it shows, instead of closing the window at once. Esc again resumes. Settings opens
-/// the settings page the way the gear does, so it is offered only where a press could reach a gear
-/// (the game's or the start screen's; not under the end page or an upgrade window). The game stays
-/// still while those settings are open, and their Back (or Esc) comes back to the panel. Esc over
-/// the sea chart closes the chart instead.
+/// still while it shows, instead of closing the window at once. Esc where no window or page takes it
+/// as its way back opens it; on the panel Esc (and the pad's B) is the way back and resumes. The pad's
+/// Start opens and closes it. Settings opens the settings page the way the gear does, so it is offered
+/// only where a press could reach a gear (the game's or the start screen's; not under the end page or
+/// an upgrade window). The game stays still while those settings are open, and their Back (or Esc, B,
+/// Start) comes back to the panel. Esc over the sea chart closes the chart instead.
 /// </summary>
 public sealed class PausePanel : Component
 {
@@ -62,19 +63,30 @@ public sealed class PausePanel : Component
 
     protected override void Update()
     {
+        var input = Scene.Input;
         if (_inSettings)
         {
-            if (_settingsPage is { isActivated: true } && !Scene.Input.GetKeyDown(Key.Escape)) return;
+            // The settings' Back, or Esc or B through their way back, has closed them by now.
+            var leave = input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadStart);
+            if (_settingsPage is { isActivated: true } && !leave) return;
             if (_settingsPage is { isActivated: true }) _settingsPage.Back();
             _inSettings = false;
             Open();
             return;
         }
 
-        if (!Scene.Input.GetKeyDown(Key.Escape)) return;
+        if (input.GetKeyDown(Key.PadStart))
+        {
+            if (IsOpen) Close();
+            else Open();
+            return;
+        }
+
+        // The panel's own Esc came through its way back (Resume), like any window's; so does the
+        // chart's, which is closed here only when nothing else took the key.
+        if (!input.GetKeyDown(Key.Escape) || Scene.Ui.Focus.BackTaken) return;
         if (_chart is { IsOpen: true }) _chart.Close();
-        else if (IsOpen) Close();
-        else Open();
+        else if (!IsOpen) Open();
     }
 
     public void Open()

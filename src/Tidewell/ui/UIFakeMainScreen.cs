@@ -10,7 +10,8 @@ namespace Tidewell;
 /// fades it out and starts the game. On the desktop a key does the same as a press on it when it is
 /// let go (so a steering key held under the overlay has come back to rest by the start),
 /// but only while nothing covers the overlay (the end page, the pause panel): what blocks a touch
-/// blocks a key. Esc and the function keys are the window's, not a start.
+/// blocks a key. Esc and the function keys are the window's, not a start; the pad's Start pauses and
+/// its Select is kept for a map, so neither starts either.
 /// </summary>
 public class UIFakeMainScreen : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -21,9 +22,10 @@ public class UIFakeMainScreen : Component, IPointerDownHandler, IPointerUpHandle
     internal CanvasGroup _canvasGroup = null!;
 
     private static readonly Key[] _startKeys = Array.FindAll(Enum.GetValues<Key>(),
-        k => k is not (Key.None or Key.Escape) && k is not (>= Key.F1 and <= Key.F12));
+        k => k is not (Key.None or Key.Escape or Key.PadStart or Key.PadSelect) && k is not (>= Key.F1 and <= Key.F12));
 
     private readonly bool _isActiveFakeScreen = true;
+    private readonly bool[] _spent = new bool[Enum.GetValues<Key>().Length];
     private RectTransform? _rect;
 
     /// <summary>False until the first level is announced: the flow loads it on its first frame, after input.</summary>
@@ -65,6 +67,7 @@ public class UIFakeMainScreen : Component, IPointerDownHandler, IPointerUpHandle
 
     protected override void Update()
     {
+        NoteSpentKeys();
         if (!_isActiveFakeScreen || !_canvasGroup.BlocksRaycasts || _rect is null || !AnyStartKeyUp()) return;
         var centre = _rect.ScreenRect;
         var point = new System.Numerics.Vector2(centre.X + centre.Width * 0.5f, centre.Y + centre.Height * 0.5f);
@@ -74,12 +77,28 @@ public class UIFakeMainScreen : Component, IPointerDownHandler, IPointerUpHandle
     private bool AnyStartKeyUp()
     {
         var input = Scene.Input;
+        var up = false;
         for (var i = 0; i < _startKeys.Length; i++)
         {
-            if (input.GetKeyUp(_startKeys[i])) return true;
+            var key = _startKeys[i];
+            if (!input.GetKeyUp(key)) continue;
+            if (!_spent[(int)key]) up = true;
+            _spent[(int)key] = false;
         }
 
-        return false;
+        return up;
+    }
+
+    // A key whose press went to a button (Enter on Continue, which brings this overlay back) has done
+    // its work: letting it go is not a start as well.
+    private void NoteSpentKeys()
+    {
+        var input = Scene.Input;
+        if (!Scene.Ui.Focus.KeyTaken) return;
+        for (var i = 0; i < _startKeys.Length; i++)
+        {
+            if (input.GetKeyDown(_startKeys[i])) _spent[(int)_startKeys[i]] = true;
+        }
     }
 
     private void SetActiveMain(bool isActive)

@@ -149,8 +149,8 @@ public sealed class ShellPlaythroughTests
         var time = scene.Time.Time;
         sim.Run(1f);
         Assert.Equal(time, scene.Time.Time);
-        // What the panel covers takes no key either: the editor's win key finishes nothing.
-        sim.TapKey(Keel.Input.Key.Space);
+        // What the panel covers takes no key either: the editor's lose key finishes nothing.
+        sim.TapKey(Keel.Input.Key.A);
         Assert.False(Find(scene, "End Window").ActiveSelf);
         Assert.False(scene.App.QuitRequested);
 
@@ -263,7 +263,7 @@ public sealed class ShellPlaythroughTests
         var settings = Find(scene, "Pause Settings Button").GetComponent<Keel.UI.Button>()!;
         Assert.True(settings.Interactable);
         // A start key under the panel: the overlay is covered, so it is not a start.
-        sim.TapKey(Keel.Input.Key.Enter);
+        sim.TapKey(Keel.Input.Key.K);
         sim.Run(0.2f);
         Assert.DoesNotContain(true, started);
         Click(sim, Find(scene, "Pause Settings Button"));

@@ -50,6 +50,12 @@ public sealed class UiFocus
     /// <summary>This frame's Esc or B was taken by an open window's way back.</summary>
     public bool BackTaken { get; private set; }
 
+    /// <summary>
+    /// This frame's key or pad press went to the interface (a press of the focused element, a move
+    /// of the focus, a way back), so whatever else listens to that key leaves it alone this frame.
+    /// </summary>
+    public bool KeyTaken { get; private set; }
+
     /// <summary>The open window drawn on top of the others; null when none is open.</summary>
     public UiWindow? TopWindow
     {
@@ -172,6 +178,7 @@ public sealed class UiFocus
     internal void Update(InputSnapshot input, bool pointerMoved, Selectable? pressed)
     {
         BackTaken = false;
+        KeyTaken = false;
         if (pointerMoved) _pointerMode = true;
         // A click focuses what it pressed, so the focus is never left behind somewhere else.
         if (pressed is not null) Focus(pressed);
@@ -183,15 +190,26 @@ public sealed class UiFocus
         var wasHidden = _pointerMode && _focused is not null;
         _pointerMode = false;
         if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadB)) BackTaken = GoBack();
-        if (wasHidden) return;
+        KeyTaken = BackTaken;
+        if (wasHidden)
+        {
+            // A focus key that shows the ring again is spent on that.
+            KeyTaken |= IsFocusKey(input);
+            return;
+        }
 
         var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        if (input.GetKeyDown(Key.Tab)) Tab(shift);
-        else if (input.GetKeyDown(Key.PadRightBumper)) Tab(false);
-        else if (input.GetKeyDown(Key.PadLeftBumper)) Tab(true);
-        else if (WindowOpen && Pressed(input, out var direction)) Move(direction);
-        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadA)) PressFocused();
+        if (input.GetKeyDown(Key.Tab)) KeyTaken |= Tab(shift);
+        else if (input.GetKeyDown(Key.PadRightBumper)) KeyTaken |= Tab(false);
+        else if (input.GetKeyDown(Key.PadLeftBumper)) KeyTaken |= Tab(true);
+        else if (WindowOpen && Pressed(input, out var direction)) KeyTaken |= Move(direction);
+        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadA)) KeyTaken |= PressFocused();
     }
+
+    private bool IsFocusKey(InputSnapshot input) =>
+        input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.PadLeftBumper) || input.GetKeyDown(Key.PadRightBumper)
+        || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadA)
+        || (WindowOpen && Pressed(input, out _));
 
     private static bool Pressed(InputSnapshot input, out NavigationDirection direction)
     {

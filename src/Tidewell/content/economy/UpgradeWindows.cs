@@ -89,6 +89,8 @@ internal static class UpgradeWindows
             ControlChildWidth = true,
         });
 
+        // Opening puts the focus on the first row that can be bought, else on the close cross.
+        panel.AddComponent(new UiWindow { BackButton = close, FirstFocusIn = content });
         var database = panel.AddComponent(new UpgradesDatabase { upgradesList = catalogue });
         panel.AddComponent(new TWindow
         {

@@ -66,6 +66,8 @@ internal static class EndPageBuilder
         var page = Stretch(scene, pagesRoot, "End Page");
         var window = Stretch(scene, page, "End Window");
         window.AddComponent(new Canvas { SortOrder = SORT_ORDER });
+        // No way back: the level is over, the claim or Continue moves on.
+        window.AddComponent(new UiWindow());
         Backdrop(scene, window, "Dim", "#0B1D2BB0", raycast: true);
         var panel = Image(scene, window, "Panel", Centre, new Vector2(0f, 20f), new Vector2(960f, 1260f), PANEL, cornerRadius: 52f).SceneObject;
         var levelText = Label(scene, panel, "Level Text", Centre, new Vector2(0f, 545f), new Vector2(800f, 80f), "Level 1", 54f, "#5C6B73");

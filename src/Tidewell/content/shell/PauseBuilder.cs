@@ -31,6 +31,7 @@ internal static class PauseBuilder
         var settings = Button(scene, panel, "Pause Settings Button", Centre, new Vector2(0f, SETTINGS_Y), new Vector2(520f, 140f), SEA_BLUE, "Settings", 60f);
         var quit = Button(scene, panel, "Pause Quit Button", Centre, new Vector2(0f, QUIT_Y), new Vector2(520f, 140f), "#C8553D", "Quit", 60f);
 
+        window.AddComponent(new UiWindow { BackButton = resume });
         canvas.AddComponent(new PausePanel
         {
             _panel = window,

@@ -106,8 +106,10 @@ public static class ShellContent
 
         var music = SwitchRow(scene, panel, "Music", 210f);
         var sound = SwitchRow(scene, panel, "Sound", 40f);
-        var vibration = SwitchRow(scene, panel, "Vibration", -130f);
+        // The pad is the only thing on a desktop that can shake.
+        var vibration = SwitchRow(scene, panel, "Vibration", -130f, "Pad vibration");
         var back = Button(scene, panel, "Back Button", BottomCentre, new Vector2(0f, 140f), new Vector2(520f, 140f), SEA_BLUE, "Back", 60f);
+        window.AddComponent(new UiWindow { BackButton = back });
 
         var settings = page.AddComponent(new SettingsPageUI
         {
@@ -127,16 +129,21 @@ public static class ShellContent
         return settings;
     }
 
-    private static SwitchButton SwitchRow(Scene scene, SceneObject panel, string caption, float y)
+    private static SwitchButton SwitchRow(Scene scene, SceneObject panel, string name, float y, string? caption = null)
     {
-        var row = Rect(scene, panel, caption + " Row", Centre, new Vector2(0f, y), new Vector2(760f, 140f));
-        Label(scene, row, "Caption", new Vector2(0f, 0.5f), new Vector2(220f, 0f), new Vector2(420f, 100f), caption, 62f, INK, TextHorizontalAlignment.Left);
+        var row = Rect(scene, panel, name + " Row", Centre, new Vector2(0f, y), new Vector2(760f, 140f));
+        Label(scene, row, "Caption", new Vector2(0f, 0.5f), new Vector2(230f, 0f), new Vector2(440f, 100f), caption ?? name, 62f, INK, TextHorizontalAlignment.Left);
         var track = Image(scene, row, "Switch", new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(200f, 100f), "#4CD964", cornerRadius: 50f, raycast: true);
         var knob = Image(scene, track.SceneObject, "Knob", Centre, new Vector2(50f, 0f), new Vector2(84f, 84f), "#FFFFFF", UiSprite.Knob);
         var animator = track.SceneObject.AddComponent(new Animator());
+        // A stop for the focus: the keys' press reaches the switch by the pointer's own path. No tint,
+        // the switch shows its state in its own colours.
+        track.SceneObject.AddComponent(new Button { Colors = NoTint });
         track.SceneObject.AddComponent(new SwitchKnob { _animator = animator, _knob = knob.SceneObject.GetComponent<RectTransform>()!, _track = track, _travel = 50f });
         return track.SceneObject.AddComponent(new SwitchButton { _animator = animator, _isOn = true });
     }
+
+    private static UiColorSet NoTint => new(Color.White, Color.White, Color.White, Color.White, Color.White);
 
     /// <summary>Above everything and never in the way: the plate takes no touches.</summary>
     private static SceneObject BuildSaveNotice(Scene scene)
