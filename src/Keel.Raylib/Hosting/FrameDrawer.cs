@@ -4,12 +4,13 @@ using Keel.Scenes;
 
 namespace Keel.Raylib.Hosting;
 
-/// <summary>One frame's picture: the 3D scene at its render scale, then the interface at the window's size.</summary>
+/// <summary>One frame's picture: the 3D scene at its render scale, then the interface at the window's size, then the focus ring.</summary>
 internal sealed class FrameDrawer(SceneRenderer renderer, SceneTarget target, UiRenderer ui, float? renderScale)
 {
     public void Draw(Scene scene)
     {
         target.Draw(scene, renderer, renderScale);
         ui.Draw(scene.Ui.BuildDrawList());
+        FocusRing.Draw(scene.Ui.Focus);
     }
 }

@@ -13,8 +13,10 @@ internal sealed class InputReader
 {
     private const int GAMEPAD = 0;
 
-    private readonly bool[] _keyHeld = new bool[KeyMap.Keys.Length + 1];
-    private readonly bool[] _keyPressedNow = new bool[KeyMap.Keys.Length + 1];
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _keyHeld = new bool[KeyCount];
+    private readonly bool[] _keyPressedNow = new bool[KeyCount];
     private readonly bool[] _buttonEvents = new bool[64];
     private bool _pointerHeld;
     private System.Numerics.Vector2 _stick;
@@ -26,11 +28,29 @@ internal sealed class InputReader
         ReadPointer(queue, position);
         ReadKeys(queue);
 
-        var stick = IsGamepadAvailable(GAMEPAD)
+        var pad = IsGamepadAvailable(GAMEPAD);
+        ReadPadButtons(queue, pad);
+        var stick = pad
             ? StickFilter.Apply(GetGamepadAxisMovement(GAMEPAD, GamepadAxis.LeftX), GetGamepadAxisMovement(GAMEPAD, GamepadAxis.LeftY))
             : System.Numerics.Vector2.Zero;
         if (stick != _stick) queue.Push(InputEvent.StickAt(stick));
         _stick = stick;
+    }
+
+    // The pad's buttons are keys in the same queue, so recordings and replays carry them. A pad that
+    // goes away lets go of whatever it held.
+    private void ReadPadButtons(InputEventQueue queue, bool pad)
+    {
+        var keys = PadMap.Keys;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var button = PadMap.Buttons[i];
+            var down = pad && (IsGamepadButtonDown(GAMEPAD, button) || IsGamepadButtonPressed(GAMEPAD, button));
+            var key = keys[i];
+            if (down == _keyHeld[(int)key]) continue;
+            queue.Push(down ? InputEvent.KeyDown(key) : InputEvent.KeyUp(key));
+            _keyHeld[(int)key] = down;
+        }
     }
 
     private void ReadPointer(InputEventQueue queue, System.Numerics.Vector2 position)

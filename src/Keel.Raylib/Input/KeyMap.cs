@@ -8,8 +8,8 @@ internal static class KeyMap
 {
     private static readonly KeyboardKey[] _table = BuildTable();
 
-    /// <summary>Every key Keel knows, without <see cref="Key.None"/>: the keys polled each frame.</summary>
-    public static Key[] Keys { get; } = Array.FindAll(Enum.GetValues<Key>(), k => k != Key.None);
+    /// <summary>Every keyboard key Keel knows, without <see cref="Key.None"/> and the pad's buttons: the keys polled each frame.</summary>
+    public static Key[] Keys { get; } = Array.FindAll(Enum.GetValues<Key>(), k => k != Key.None && !PadMap.IsPad(k));
 
     private static readonly Dictionary<KeyboardKey, Key> _reverse = Keys.DistinctBy(ToRaylib).ToDictionary(ToRaylib, k => k);
 
