@@ -28,15 +28,8 @@ public sealed class Autopilot
     private float _legTime;
     private int _tapFrames;
     private int _trips;
-    private const float STUCK_SECONDS = 2f;
-    private const float GIVE_UP_SECONDS = 12f;
-    private readonly Dictionary<SceneObject, float> _givenUp = [];
-    private SceneObject? _chased;
-    private float _chasedFor;
-    private float _sinceCheck;
-    private Vector3 _lastCheck;
-    private Vector3 _escape;
-    private float _escapeFor;
+    private readonly FishChase _fish;
+    private readonly WayOut _wayOut;
 
     public Action<string>? Trace { get; set; }
 
@@ -48,6 +41,8 @@ public sealed class Autopilot
         _world = world;
         _queue = queue;
         _random = new Random(seed);
+        _fish = new FishChase(scene);
+        _wayOut = new WayOut(_random);
     }
 
     /// <summary>Decides this frame's pointer and pushes the events that get it there.</summary>
@@ -75,10 +70,10 @@ public sealed class Autopilot
                 else if (_legTime > LEG_SECONDS)
                 {
                     // Nothing in reach: try the next area, and every fish again afterwards.
-                    _givenUp.Clear();
+                    _fish.Forgive();
                     Next(Leg.Area);
                 }
-                else Steer(NearestFreeFish());
+                else Steer(_fish.Nearest(_world.Body.Transform.Position, GameRun.FRAME_TIME));
                 break;
             case Leg.Port:
                 if (data.PortBuilding.Droping || _legTime > LEG_SECONDS) { Release(); Next(Leg.Selling); }
@@ -152,29 +147,7 @@ public sealed class Autopilot
             return;
         }
 
-        // Straight at the goal can pin the boat on a shore or a closed area's barrier: when it has
-        // hardly moved for a while, it sails off in a random direction for a moment and tries again.
-        var boat = _world.Body.Transform.Position;
-        _sinceCheck += GameRun.FRAME_TIME;
-        if (_sinceCheck >= STUCK_SECONDS)
-        {
-            if (_escapeFor <= 0f && Vector3.Distance(boat, _lastCheck) < 1f)
-            {
-                var angle = (float)(_random.NextDouble() * Math.Tau);
-                _escape = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-                _escapeFor = 2f;
-            }
-
-            _sinceCheck = 0f;
-            _lastCheck = boat;
-        }
-
-        if (_escapeFor > 0f)
-        {
-            _escapeFor -= GameRun.FRAME_TIME;
-            goal = boat + _escape * 10f;
-        }
-
+        goal = _wayOut.Goal(_world.Body.Transform.Position, goal.Value, GameRun.FRAME_TIME);
         if (!_held)
         {
             Set(ThumbRest, true);
@@ -205,51 +178,6 @@ public sealed class Autopilot
         if (held != _held) _queue.Push(held ? InputEvent.Down(position) : InputEvent.Up(position));
         _pointer = position;
         _held = held;
-    }
-
-    /// <summary>
-    /// The nearest fish not given up on. A fish chased for long without being caught is most likely
-    /// behind a closed area's barrier, so it is left alone for a while and the next one is tried.
-    /// </summary>
-    private Vector3? NearestFreeFish()
-    {
-        _chasedFor += GameRun.FRAME_TIME;
-        if (_chased is not null && _chasedFor > GIVE_UP_SECONDS)
-        {
-            _givenUp[_chased] = _scene.Time.Time + 120f;
-            _chased = null;
-        }
-
-        SceneObject? bestFish = null;
-        Vector3? best = null;
-        var bestDistance = float.MaxValue;
-        var spawners = _scene.Find("Fish Spawners");
-        if (spawners is null) return null;
-        var boat = _world.Body.Transform.Position;
-        foreach (var spawner in spawners.Children)
-        {
-            foreach (var child in spawner.Children)
-            {
-                var fish = child.GetComponent<FishItem>();
-                if (fish is null || fish.GetByBoat || fish.Spawing || !child.ActiveInHierarchy) continue;
-                if (_givenUp.TryGetValue(child, out var until) && until > _scene.Time.Time) continue;
-                var d = Vector3.DistanceSquared(child.Transform.Position, boat);
-                if (d < bestDistance)
-                {
-                    bestDistance = d;
-                    best = child.Transform.Position;
-                    bestFish = child;
-                }
-            }
-        }
-
-        if (bestFish != _chased)
-        {
-            _chased = bestFish;
-            _chasedFor = 0f;
-        }
-
-        return best;
     }
 
     private int CountFree()

@@ -13,14 +13,14 @@ public sealed class GameRun
 {
     public const float FRAME_TIME = 1f / 30f;
 
-    public GameRun(IPreferenceStore store, int seed, DebugLog? log = null, Action<int, string>? onCommitted = null)
+    public GameRun(IPreferenceStore store, int seed, DebugLog? log = null, Action<int, string>? onCommitted = null, bool editor = false)
     {
         Ledger = new LedgerStore(store) { OnCommitted = onCommitted };
         Ledger.Start(SavedKeys.Read(store));
         Log = log ?? new DebugLog();
         Errors = new MemoryLogSink();
         Log.AddSink(Errors);
-        Scene = new Scene(new SceneOptions { Prefs = Ledger, Seed = seed, Log = Log, CatchExceptions = false });
+        Scene = new Scene(new SceneOptions { Prefs = Ledger, Seed = seed, Log = Log, CatchExceptions = false, IsEditor = editor });
         Assets = GameContent.Build(Scene, out var world);
         World = world;
         Sim = new Simulation(Scene, FRAME_TIME);
@@ -50,6 +50,12 @@ public sealed class GameRun
     public void Step(InputRecorder? recorder = null)
     {
         Pilot.Plan(FRAME_TIME);
+        StepQueued(recorder);
+    }
+
+    /// <summary>One frame of whatever waits in <see cref="Queue"/>, without the autopilot: for players scripted elsewhere.</summary>
+    public void StepQueued(InputRecorder? recorder = null)
+    {
         recorder?.BeginFrame(FRAME_TIME, Scene.Screen.Width, Scene.Screen.Height);
         Scene.Input.BeginFrame();
         Queue.ApplyTo(Scene.Input, recorder is null ? null : recorder.Event);
