@@ -2,6 +2,7 @@ using Keel.Input;
 using Keel.Storage;
 using Keel.UI;
 using Tidewell.Content.Economy;
+using Tidewell.Content.Haptics;
 using Tidewell.Content.Shell;
 
 namespace Tidewell.Harness.Tests;
@@ -108,9 +109,14 @@ public sealed class PointerlessPlaythroughTests
 
         // Fish until the deck is full, then sell it all at the port.
         Assert.True(player.SailUntil(() => player.Fish.Nearest(player.Boat, GameRun.FRAME_TIME), () => world.FishCollect.StacksFull, 150f), "the deck never filled");
+        // Each catch asked the pad for a pulse; nothing headless takes them, so the one waiting is a catch's.
+        Assert.True(scene.Haptics.TryTake(out var felt));
+        Assert.Equal(HapticTuning.Catch, felt);
         var data = SceneData.Instance;
         Assert.True(player.SailUntil(() => data.PortBuilding.Transform.Position, () => data.PortBuilding.Droping, 90f), "never reached the port");
         Assert.True(player.SailUntil(() => null, () => world.FishCollect.ListOfCollectedFish.Count == 0, 30f), "the deck was not sold");
+        Assert.True(scene.Haptics.TryTake(out felt));
+        Assert.Equal(HapticTuning.Sale, felt);
         Assert.True(run.Assets.Score.Score >= UpgradeCatalogue.PRICE_STACKS, $"sold for only {run.Assets.Score.Score}");
 
         // The repair dock: its window opens with the focus on the first row that can be bought.

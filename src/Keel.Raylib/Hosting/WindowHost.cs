@@ -97,6 +97,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         var timed = new TimedCaptures(settings.TimedScreenshots);
         var timing = new FrameTiming(settings.FrameLimit ?? 0);
         var reader = new InputReader();
+        var rumble = new PadRumble(log);
         var queue = new InputEventQueue();
         using var recorder = settings.RecordPath is { } recordPath ? InputRecorder.Create(recordPath, settings.Seed) : null;
         Action<InputEvent>? record = recorder is null ? null : recorder.Event;
@@ -162,6 +163,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             timing.LogicStarted();
             scene.EndFrame();
             sounds.Play(scene.Sound);
+            rumble.Send(scene.Haptics);
             timing.LogicEnded();
             // The first game frame after a clear block pays for the switch; it is left out.
             timing.FrameEnded(clearOnly: false, counted: !settings.CompareClearFrames || inBlock > 0);

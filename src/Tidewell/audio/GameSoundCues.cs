@@ -7,7 +7,7 @@ namespace Tidewell;
 /// The fishing world's sounds that no single component owns: a pluck for every fish that lands on
 /// the deck, a ring for every fish that leaves it at the port, steps up when money is spent (an
 /// upgrade, an area's payment steps), and the music and sea loops under the music switch at the
-/// catalogue's named volumes. It watches the registry's counters each frame rather than being
+/// catalogue's named volumes. The catch and the sale are also the pad's pulses (<see cref="GameHaptics"/>). It watches the registry's counters each frame rather than being
 /// called from the deck and the purchases, so the sound stays out of their code paths.
 /// </summary>
 public sealed class GameSoundCues : Component
@@ -59,11 +59,21 @@ public sealed class GameSoundCues : Component
         if (_sceneData is null) return;
         var fish = _sceneData.FishCollect;
         var caught = fish.CountFishesColleted;
-        if (caught > _caught) _audioDataManager.PlayCatch();
+        if (caught > _caught)
+        {
+            _audioDataManager.PlayCatch();
+            _sceneData.Haptics?.Catch();
+        }
+
         _caught = caught;
 
         var onDeck = fish.ListOfCollectedFish.Count;
-        if (onDeck < _onDeck && _sceneData.PortBuilding.Droping) _audioDataManager.PlaySell();
+        if (onDeck < _onDeck && _sceneData.PortBuilding.Droping)
+        {
+            _audioDataManager.PlaySell();
+            _sceneData.Haptics?.Sale();
+        }
+
         _onDeck = onDeck;
 
         if (_music is not null) Scene.Sound.SetLoop(_music, _audioDataManager.GetAudioVolumeByName(MUSIC_NAME));

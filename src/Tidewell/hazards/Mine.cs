@@ -48,6 +48,7 @@ public sealed class Mine : Component
         // Fish still jumping aboard count: they are lost with the rest.
         var deck = _sceneData.FishCollect;
         _sceneData.ExplotionEvent?.Raise(deck.ListOfCollectedFish.Count > 0 || deck.CountFishesColleted > 0);
+        _sceneData.Haptics?.Blast();
         yield return _waitEffect;
 
         var playerBoat = _sceneData.PlayerBoat;

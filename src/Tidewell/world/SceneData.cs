@@ -33,6 +33,7 @@ public sealed class SceneData : Component
     internal Bots _botsBuilding = null!;
     internal AudioDataManager? _audioDataManager;
     internal ExplotionEvent? _explotionEvent;
+    internal GameHaptics? _haptics;
 
     /// <summary>The registry of the scene being played; set when the registry wakes, cleared when it is destroyed
     /// so a later scene on the same thread never reaches a dead registry.</summary>
@@ -79,6 +80,9 @@ public sealed class SceneData : Component
 
     /// <summary>The channel a mine announces its blast on; none in fixtures that show no notice.</summary>
     public ExplotionEvent? ExplotionEvent => _explotionEvent;
+
+    /// <summary>The pad's pulses; absent in fixtures that feel nothing.</summary>
+    public GameHaptics? Haptics => _haptics;
 
     protected override void Awake() => _instance = this;
 

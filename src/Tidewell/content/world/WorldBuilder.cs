@@ -7,6 +7,7 @@ using Keel.Rendering;
 using Keel.Scenes;
 using Keel.UI;
 using Tidewell.Content.Economy;
+using Tidewell.Content.Haptics;
 using static Tidewell.Content.World.Shapes;
 
 namespace Tidewell.Content.World;
@@ -66,6 +67,7 @@ public static class WorldBuilder
         parts.FishCollect._coinPrefab = PortBuilder.Coin();
 
         var registry = scene.CreateObject("Scene Data");
+        var haptics = registry.AddComponent(new GameHaptics { _catch = HapticTuning.Catch, _sale = HapticTuning.Sale, _blast = HapticTuning.Blast });
         registry.AddComponent(new SceneData
         {
             _playerData = assets.Score,
@@ -86,6 +88,7 @@ public static class WorldBuilder
             _botsBuilding = botsBuilding,
             _audioDataManager = assets.Audio,
             _explotionEvent = assets.Explotion,
+            _haptics = haptics,
         });
         registry.AddComponent(new GameSoundCues { _audioDataManager = assets.Audio, _music = assets.MusicLoop, _sea = assets.SeaLoop });
 
