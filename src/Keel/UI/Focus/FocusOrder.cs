@@ -7,8 +7,9 @@ namespace Keel.UI;
 /// </summary>
 internal static class FocusOrder
 {
-    private static readonly Comparison<FocusCandidate> ByTop = (a, b) =>
-        a.Rect.Y != b.Rect.Y ? a.Rect.Y.CompareTo(b.Rect.Y) : a.Rect.X.CompareTo(b.Rect.X);
+    // Comparers rather than comparisons: a list sorted with a comparison wraps it anew on every sort.
+    private static readonly IComparer<FocusCandidate> ByTop = Comparer<FocusCandidate>.Create((a, b) =>
+        a.Rect.Y != b.Rect.Y ? a.Rect.Y.CompareTo(b.Rect.Y) : a.Rect.X.CompareTo(b.Rect.X));
 
     private static readonly IComparer<FocusCandidate> ByLeft = Comparer<FocusCandidate>.Create((a, b) => a.Rect.X.CompareTo(b.Rect.X));
 
