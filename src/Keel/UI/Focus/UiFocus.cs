@@ -1,5 +1,4 @@
 using System.Numerics;
-using Keel.Input;
 using Keel.Scenes;
 
 namespace Keel.UI;
@@ -21,7 +20,7 @@ namespace Keel.UI;
 /// Moving or pressing the pointer hides the ring until the next key or pad press; that press only
 /// shows the ring again, so nothing is pressed or left that the player could not see.
 /// </summary>
-public sealed class UiFocus
+public sealed partial class UiFocus
 {
     private readonly UiEventSystem _system;
     private readonly List<Selectable> _selectables = [];
@@ -55,21 +54,6 @@ public sealed class UiFocus
     /// of the focus, a way back), so whatever else listens to that key leaves it alone this frame.
     /// </summary>
     public bool KeyTaken { get; private set; }
-
-    /// <summary>The open window drawn on top of the others; null when none is open.</summary>
-    public UiWindow? TopWindow
-    {
-        get
-        {
-            UiWindow? top = null;
-            for (var i = 0; i < _windows.Count; i++)
-            {
-                if (top is null || IsAbove(_windows[i], top)) top = _windows[i];
-            }
-
-            return top;
-        }
-    }
 
     /// <summary>Whether <paramref name="element"/> could take the focus now.</summary>
     public bool IsFocusable(Selectable element) =>
@@ -166,72 +150,6 @@ public sealed class UiFocus
 
     internal void Unregister(Selectable element) => _selectables.Remove(element);
 
-    internal void Open(UiWindow window)
-    {
-        window.OpenStamp = ++_openStamp;
-        if (!_windows.Contains(window)) _windows.Add(window);
-    }
-
-    internal void Close(UiWindow window) => _windows.Remove(window);
-
-    /// <summary>The input step's part for the keys and the pad; <paramref name="pointerMoved"/> says the pointer moved or pressed.</summary>
-    internal void Update(InputSnapshot input, bool pointerMoved, Selectable? pressed)
-    {
-        BackTaken = false;
-        KeyTaken = false;
-        if (pointerMoved) _pointerMode = true;
-        // A click focuses what it pressed, so the focus is never left behind somewhere else.
-        if (pressed is not null) Focus(pressed);
-
-        SettleTopWindow();
-        if (_focused is not null && !HasValidFocus()) MoveOn();
-        if (!input.AnyKeyPressed) return;
-
-        var wasHidden = _pointerMode && _focused is not null;
-        _pointerMode = false;
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadB)) BackTaken = GoBack();
-        KeyTaken = BackTaken;
-        if (wasHidden)
-        {
-            // A focus key that shows the ring again is spent on that.
-            KeyTaken |= IsFocusKey(input);
-            return;
-        }
-
-        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        if (input.GetKeyDown(Key.Tab)) KeyTaken |= Tab(shift);
-        else if (input.GetKeyDown(Key.PadRightBumper)) KeyTaken |= Tab(false);
-        else if (input.GetKeyDown(Key.PadLeftBumper)) KeyTaken |= Tab(true);
-        else if (WindowOpen && Pressed(input, out var direction)) KeyTaken |= Move(direction);
-        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadA)) KeyTaken |= PressFocused();
-    }
-
-    private bool IsFocusKey(InputSnapshot input) =>
-        input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.PadLeftBumper) || input.GetKeyDown(Key.PadRightBumper)
-        || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadA)
-        || (WindowOpen && Pressed(input, out _));
-
-    private static bool Pressed(InputSnapshot input, out NavigationDirection direction)
-    {
-        direction = NavigationDirection.Up;
-        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.PadUp)) return true;
-        direction = NavigationDirection.Down;
-        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.PadDown)) return true;
-        direction = NavigationDirection.Left;
-        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.PadLeft)) return true;
-        direction = NavigationDirection.Right;
-        return input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.PadRight);
-    }
-
-    /// <summary>A window that came on top since the focus was last placed for one gets it on its first element.</summary>
-    private void SettleTopWindow()
-    {
-        var top = TopWindow;
-        if (top is null || top.OpenStamp == _settledStamp) return;
-        if (FocusFirstIn(top.FirstFocusIn ?? top.SceneObject) || (top.FirstFocusIn is not null && FocusFirstIn(top.SceneObject)))
-            _settledStamp = top.OpenStamp;
-    }
-
     private void MoveOn()
     {
         var from = _rect.Center;
@@ -299,50 +217,5 @@ public sealed class UiFocus
         }
 
         return false;
-    }
-
-    /// <summary>Drawn later than <paramref name="other"/>: on a higher canvas, or later in the same tree.</summary>
-    private bool IsAbove(UiWindow window, UiWindow other)
-    {
-        var canvases = _system.Canvases;
-        var a = IndexOf(canvases, window.SceneObject.GetComponentInParent<Canvas>());
-        var b = IndexOf(canvases, other.SceneObject.GetComponentInParent<Canvas>());
-        if (a != b) return a > b;
-        return IsDrawnAfter(window.SceneObject, other.SceneObject);
-    }
-
-    private static int IndexOf(IReadOnlyList<Canvas> canvases, Canvas? canvas)
-    {
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            if (ReferenceEquals(canvases[i], canvas)) return i;
-        }
-
-        return -1;
-    }
-
-    // Depth-first drawing order: a child after its parent, a later sibling's tree after an earlier one's.
-    private static bool IsDrawnAfter(SceneObject a, SceneObject b)
-    {
-        var pa = a;
-        var pb = b;
-        for (var d = Depth(a) - Depth(b); d > 0; d--) pa = pa.Parent!;
-        for (var d = Depth(b) - Depth(a); d > 0; d--) pb = pb.Parent!;
-        if (ReferenceEquals(pa, pb)) return Depth(a) > Depth(b);
-        while (!ReferenceEquals(pa.Parent, pb.Parent))
-        {
-            pa = pa.Parent!;
-            pb = pb.Parent!;
-        }
-
-        var siblings = pa.Parent?.ChildList;
-        return siblings is not null && siblings.IndexOf(pa) > siblings.IndexOf(pb);
-    }
-
-    private static int Depth(SceneObject o)
-    {
-        var d = 0;
-        for (var p = o.Parent; p is not null; p = p.Parent) d++;
-        return d;
     }
 }
