@@ -29,7 +29,7 @@ namespace Keel.Controls;
 /// value is computed, and false when it lets go; every letting go goes through <see cref="Deactivate"/>.
 /// </para>
 /// </summary>
-public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IArrowSteering
 {
     private const string HORIZONTAL_AXIS = "Horizontal";
     private const string VERTICAL_AXIS = "Vertical";
@@ -159,8 +159,14 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
         ShowBase(false);
     }
 
+    /// <summary>The arrows are this stick's while it reads keys, no press holds it and a press at its keys' spot would reach it.</summary>
+    public bool SteersWithArrows => UseKeys && _holder != Holder.Pointer && IsUncovered();
+
+    protected override void OnEnable() => Scene.Ui.Focus.AddArrowSteering(this);
+
     protected override void OnDisable()
     {
+        Scene.Ui.Focus.RemoveArrowSteering(this);
         // A hidden stick must not keep a boat sailing.
         if (IsHeld) Deactivate();
     }

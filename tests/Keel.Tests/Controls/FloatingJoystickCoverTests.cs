@@ -77,6 +77,40 @@ public sealed class FloatingJoystickCoverTests
         Assert.Equal(0.8f, rig.Joystick.Vertical, 3);
     }
 
+    [Theory]
+    [InlineData(Key.Up, false, 1f)]
+    [InlineData(Key.PadUp, false, 1f)]
+    [InlineData(Key.Up, true, 0f)]
+    [InlineData(Key.PadUp, true, 0f)]
+    [InlineData(Key.W, true, 1f)]
+    public void While_a_window_is_open_the_arrows_and_the_d_pad_move_the_focus_and_the_letters_steer_on(Key key, bool windowOpen, float vertical)
+    {
+        var rig = new JoystickRig();
+        // A window beside the stick, covering none of it: the arrows are the focus's all the same.
+        var canvas = rig.Scene.CreateObject("Window Canvas");
+        canvas.AddComponent(new Canvas { SortOrder = 50 });
+        var window = rig.Scene.CreateObject("Window", canvas);
+        window.AddComponent(new UiWindow());
+        window.SetActive(windowOpen);
+        rig.Scene.Add(canvas);
+        rig.Sim.Step();
+
+        rig.Keys(true, key);
+
+        Assert.Equal(vertical, rig.Joystick.Vertical, 3);
+    }
+
+    [Fact]
+    public void A_covered_stick_does_not_claim_the_arrows()
+    {
+        var rig = new JoystickRig();
+        Assert.True(rig.Joystick.SteersWithArrows);
+
+        Cover(rig);
+
+        Assert.False(rig.Joystick.SteersWithArrows);
+    }
+
     /// <summary>A full-window image on a canvas above the stick's, as an overlay or a page is.</summary>
     private static Keel.Scenes.SceneObject Cover(JoystickRig rig)
     {

@@ -33,14 +33,26 @@ public sealed partial class UiFocus
         if (input.GetKeyDown(Key.Tab)) KeyTaken |= Tab(shift);
         else if (input.GetKeyDown(Key.PadRightBumper)) KeyTaken |= Tab(false);
         else if (input.GetKeyDown(Key.PadLeftBumper)) KeyTaken |= Tab(true);
-        else if (WindowOpen && Pressed(input, out var direction)) KeyTaken |= Move(direction);
+        else if (Pressed(input, out var direction) && ArrowsMoveFocus()) KeyTaken |= Move(direction);
         else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadA)) KeyTaken |= PressFocused();
     }
 
     private bool IsFocusKey(InputSnapshot input) =>
         input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.PadLeftBumper) || input.GetKeyDown(Key.PadRightBumper)
         || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadA)
-        || (WindowOpen && Pressed(input, out _));
+        || (Pressed(input, out _) && ArrowsMoveFocus());
+
+    /// <summary>The one rule for the arrows and the D-pad: the focus's while a window is open or nothing could steer with them.</summary>
+    private bool ArrowsMoveFocus()
+    {
+        if (WindowOpen) return true;
+        for (var i = 0; i < _steering.Count; i++)
+        {
+            if (_steering[i].SteersWithArrows) return false;
+        }
+
+        return true;
+    }
 
     private static bool Pressed(InputSnapshot input, out NavigationDirection direction)
     {

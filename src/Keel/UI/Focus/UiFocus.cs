@@ -26,6 +26,7 @@ public sealed partial class UiFocus
     private readonly List<Selectable> _selectables = [];
     private readonly List<UiWindow> _windows = [];
     private readonly List<FocusCandidate> _candidates = [];
+    private readonly List<IArrowSteering> _steering = [];
     private Selectable? _focused;
     private UiRect _rect;
     private bool _pointerMode;
@@ -43,7 +44,7 @@ public sealed partial class UiFocus
     /// <summary>The ring is to be drawn: something has the focus and the pointer has not been used since the last key.</summary>
     public bool IsRingShown => _focused is not null && !_pointerMode;
 
-    /// <summary>A page or window is open: the arrows and the D-pad move the focus rather than steer.</summary>
+    /// <summary>A page or window is open: the arrows and the D-pad move the focus rather than steer (see <see cref="IArrowSteering"/>).</summary>
     public bool WindowOpen => _windows.Count > 0;
 
     /// <summary>This frame's Esc or B was taken by an open window's way back.</summary>
@@ -149,6 +150,14 @@ public sealed partial class UiFocus
     }
 
     internal void Unregister(Selectable element) => _selectables.Remove(element);
+
+    /// <summary>A control that steers with the arrows while it can; it keeps them while no window is open.</summary>
+    public void AddArrowSteering(IArrowSteering control)
+    {
+        if (!_steering.Contains(control)) _steering.Add(control);
+    }
+
+    public void RemoveArrowSteering(IArrowSteering control) => _steering.Remove(control);
 
     private void MoveOn()
     {

@@ -99,20 +99,22 @@ public sealed class FocusNavigationTests
         Assert.Equal("B", grid.Focused);
     }
 
-    [Fact]
-    public void Arrows_move_the_focus_only_while_a_window_is_open()
+    [Theory]
+    [InlineData(false, false, false, "B")]
+    [InlineData(true, false, false, "A")]
+    [InlineData(true, true, false, "B")]
+    [InlineData(true, false, true, "B")]
+    public void Arrows_move_the_focus_unless_something_steers_with_them_and_no_window_is_open(
+        bool steering, bool steeringCovered, bool window, string expected)
     {
-        var grid = new FocusGrid("AB");
+        var grid = new FocusGrid("AB", inWindow: window);
+        if (steering) grid.Focus.AddArrowSteering(new Steering(!steeringCovered));
         grid.FocusOn("A");
 
         grid.Ui.Key(Key.Right);
-        Assert.Equal("A", grid.Focused);
-        Assert.False(grid.Focus.WindowOpen);
 
-        grid.Root.AddComponent<UiWindow>();
-        grid.Ui.Key(Key.Right);
-        Assert.True(grid.Focus.WindowOpen);
-        Assert.Equal("B", grid.Focused);
+        Assert.Equal(expected, grid.Focused);
+        Assert.Equal(window, grid.Focus.WindowOpen);
     }
 
     [Theory]
@@ -242,6 +244,11 @@ public sealed class FocusNavigationTests
                 break;
             default: throw new ArgumentException(how);
         }
+    }
+
+    private sealed class Steering(bool steers) : IArrowSteering
+    {
+        public bool SteersWithArrows => steers;
     }
 
     private sealed class OnDown(Action action) : Keel.Scenes.Component, IPointerDownHandler
