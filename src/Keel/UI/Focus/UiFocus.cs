@@ -13,8 +13,8 @@ namespace Keel.UI;
 /// <item>a focused element that went (hidden, covered, disabled, destroyed) hands the focus to the
 /// nearest one in the topmost window, or lets it go when no window is open (then the arrows steer,
 /// and a focus left on the HUD would be pressed unseen);</item>
-/// <item>Esc and B go back in the topmost window; the arrows and the D-pad (only while a window is
-/// open) move to the nearest element that way; Tab and Shift+Tab (and the bumpers) in reading order;
+/// <item>Esc and B go back in the topmost window; the arrows and the D-pad (while a window is open,
+/// or where nothing steers with them: <see cref="IArrowSteering"/>) move to the nearest element that way; Tab and Shift+Tab (and the bumpers) in reading order;
 /// Enter, Space and A press the focused element through the pointer's own click path.</item>
 /// </list>
 /// Moving or pressing the pointer hides the ring until the next key or pad press; that press only
