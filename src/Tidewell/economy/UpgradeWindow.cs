@@ -146,6 +146,23 @@ public class UpgradeWindow : Component
     /// <summary>The registry of the scene, while the window is shown.</summary>
     internal SceneData Registry => _sceneData;
 
+    /// <summary>Where the keys' focus starts when the window opens: the first row the money buys, else none (the first row then).</summary>
+    internal Selectable? FirstBuyable()
+    {
+        for (var i = 0; i < _itemsUpgradeList.Count; i++)
+        {
+            var row = _itemsUpgradeList[i];
+            if (row.Affordable && row.BuyButton.Interactable) return row.BuyButton;
+        }
+
+        return null;
+    }
+
+    protected override void Awake()
+    {
+        if (GetComponent<UiWindow>() is { } window) window.PreferredFocus = FirstBuyable;
+    }
+
     protected override void OnEnable()
     {
         _sceneData = SceneData.Instance;

@@ -65,6 +65,23 @@ public sealed class KeyboardShellTests
         Assert.True(boat.Position.X > from.X + 1f, $"the boat did not sail right: {from} to {boat.Position}");
     }
 
+    [Theory]
+    [InlineData(0, TypeItemUpgrade.LevelBoat)]
+    [InlineData(60, TypeItemUpgrade.CountStacks)]
+    [InlineData(5000, TypeItemUpgrade.LevelBoat)]
+    public void The_repair_dock_opens_with_the_focus_on_the_first_row_the_money_buys_else_on_the_first_row(int money, TypeItemUpgrade expected)
+    {
+        var (scene, sim, assets) = Start();
+        assets.Score.Score = money;
+        var data = SceneData.Instance;
+
+        UpgradeWindow.OpenFromBuilding(data, data.UpgradePlayerWindow, data.UpgradeBotsWindow);
+        sim.Step();
+
+        var row = data.UpgradePlayerWindow.ItemsUpgradeList.Single(r => r.TypeItemUpgrade == expected);
+        Assert.Same(row.BuyButton, scene.Ui.Focus.Focused);
+    }
+
     /// <summary>The shell in the editor, started, the level playing.</summary>
     private static (Scene Scene, Simulation Sim, GameAssets Assets) Start()
     {

@@ -33,8 +33,15 @@ public sealed partial class UiFocus
     {
         var top = TopWindow;
         if (top is null || top.OpenStamp == _settledStamp) return;
-        if (FocusFirstIn(top.FirstFocusIn ?? top.SceneObject) || (top.FirstFocusIn is not null && FocusFirstIn(top.SceneObject)))
-            _settledStamp = top.OpenStamp;
+        if (FocusOpening(top)) _settledStamp = top.OpenStamp;
+    }
+
+    /// <summary>The window's own choice, then the first element in reading order where it said to look, then anywhere in it.</summary>
+    private bool FocusOpening(UiWindow window)
+    {
+        if (window.PreferredFocus?.Invoke() is { } preferred && Focus(preferred)) return true;
+        if (window.FirstFocusIn is { } first && FocusFirstIn(first)) return true;
+        return FocusFirstIn(window.SceneObject);
     }
 
     /// <summary>Drawn later than <paramref name="other"/>: on a higher canvas, or later in the same tree.</summary>

@@ -183,7 +183,7 @@ public sealed partial class UiFocus
     private bool FocusStart()
     {
         var top = TopWindow;
-        if (top is not null && (FocusFirstIn(top.FirstFocusIn ?? top.SceneObject) || FocusFirstIn(top.SceneObject))) return true;
+        if (top is not null && FocusOpening(top)) return true;
         Collect(null, null);
         if (_candidates.Count == 0) return false;
         FocusOrder.SortReading(_candidates);

@@ -89,7 +89,7 @@ internal static class UpgradeWindows
             ControlChildWidth = true,
         });
 
-        // Opening puts the focus on the first row that can be bought, else on the close cross.
+        // Opening puts the focus on the first row the money buys (the window says which), else on the first row.
         panel.AddComponent(new UiWindow { BackButton = close, FirstFocusIn = content });
         var database = panel.AddComponent(new UpgradesDatabase { upgradesList = catalogue });
         panel.AddComponent(new TWindow

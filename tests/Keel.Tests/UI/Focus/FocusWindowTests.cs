@@ -42,6 +42,26 @@ public sealed class FocusWindowTests
     }
 
     [Theory]
+    [InlineData("D", "", "D")]
+    [InlineData("D", "D", "C")]
+    [InlineData("", "", "C")]
+    public void A_window_that_names_where_the_focus_starts_is_obeyed_when_that_element_can_take_it(string preferred, string notInteractable, string expected)
+    {
+        var grid = new FocusGrid("AB/CD");
+        var list = grid.Ui.Element("List", grid.Root, 540, 960, 1080, 400);
+        grid["C"].SceneObject.SetParent(list, worldPositionStays: false);
+        grid["D"].SceneObject.SetParent(list, worldPositionStays: false);
+        if (notInteractable.Length > 0) grid[notInteractable].Interactable = false;
+
+        grid.Root.SetActive(false);
+        grid.Root.AddComponent(new UiWindow { FirstFocusIn = list, PreferredFocus = () => preferred.Length > 0 ? grid[preferred] : null });
+        grid.Root.SetActive(true);
+        grid.Ui.Idle();
+
+        Assert.Equal(expected, grid.Focused);
+    }
+
+    [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.PadB)]
     public void Back_presses_the_back_button_of_the_topmost_window_only(Key key)
