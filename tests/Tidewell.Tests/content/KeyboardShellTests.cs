@@ -35,6 +35,30 @@ public sealed class KeyboardShellTests
     }
 
     [Fact]
+    public void On_the_start_screen_Tab_reaches_its_gear_without_starting_and_an_arrow_still_starts()
+    {
+        var scene = new Scene(new SceneOptions { Prefs = new MemoryPreferenceStore(), Seed = 3 });
+        var assets = GameContent.Build(scene);
+        var sim = new Simulation(scene);
+        var started = new List<bool>();
+        assets.StartGame.OnGameStarted += started.Add;
+        sim.Run(0.5f);
+
+        sim.TapKey(Key.Tab);
+        Assert.Equal("Start Settings Button", scene.Ui.Focus.Focused?.SceneObject.Name);
+        sim.TapKey(Key.Enter);
+        Assert.True(scene.Find("Settings Window")!.ActiveInHierarchy);
+        sim.TapKey(Key.Escape);
+        Assert.False(scene.Find("Settings Window")!.ActiveInHierarchy);
+        Assert.DoesNotContain(true, started);
+
+        // Nothing is focused on the start screen now, so an arrow is one more key that starts.
+        Assert.Null(scene.Ui.Focus.Focused);
+        sim.TapKey(Key.Up);
+        Assert.True(started[^1]);
+    }
+
+    [Fact]
     public void Space_on_the_pause_panel_resumes_and_is_not_also_the_editor_win()
     {
         var (scene, sim, _) = Start();

@@ -42,10 +42,15 @@ public sealed partial class UiFocus
         || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadA)
         || (Pressed(input, out _) && ArrowsMoveFocus());
 
-    /// <summary>The one rule for the arrows and the D-pad: the focus's while a window is open or nothing could steer with them.</summary>
+    /// <summary>
+    /// The one rule for the arrows and the D-pad: the focus's while a window is open, or while
+    /// something has the focus and nothing could steer with them. Outside a window they never take
+    /// a focus that nobody gave, so on a start screen they stay keys that start.
+    /// </summary>
     private bool ArrowsMoveFocus()
     {
         if (WindowOpen) return true;
+        if (_focused is null) return false;
         for (var i = 0; i < _steering.Count; i++)
         {
             if (_steering[i].SteersWithArrows) return false;

@@ -100,16 +100,18 @@ public sealed class FocusNavigationTests
     }
 
     [Theory]
-    [InlineData(false, false, false, "B")]
-    [InlineData(true, false, false, "A")]
-    [InlineData(true, true, false, "B")]
-    [InlineData(true, false, true, "B")]
+    [InlineData(false, false, false, "A", "B")]
+    [InlineData(true, false, false, "A", "A")]
+    [InlineData(true, true, false, "A", "B")]
+    [InlineData(true, false, true, "A", "B")]
+    // Outside a window an arrow takes no focus nobody gave: on a start screen it is a key that starts.
+    [InlineData(false, false, false, "-", "-")]
     public void Arrows_move_the_focus_unless_something_steers_with_them_and_no_window_is_open(
-        bool steering, bool steeringCovered, bool window, string expected)
+        bool steering, bool steeringCovered, bool window, string start, string expected)
     {
         var grid = new FocusGrid("AB", inWindow: window);
         if (steering) grid.Focus.AddArrowSteering(new Steering(!steeringCovered));
-        grid.FocusOn("A");
+        if (start != "-") grid.FocusOn(start);
 
         grid.Ui.Key(Key.Right);
 
