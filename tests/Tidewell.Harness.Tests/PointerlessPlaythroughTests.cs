@@ -34,14 +34,14 @@ public sealed class PointerlessPlaythroughTests
             $"paid nothing into the Reef: the boat at {player.Boat}, the ring at {reef.Transform.Position}");
         player.Wait(0.5f);
 
-        // Pause, go to the settings, turn the sound off, come back.
+        // Pause, go to the settings, turn the sound off, back to the panel, resume.
         player.Tap(player.Pause);
         Assert.True(scene.IsPaused);
         Assert.Equal("Pause Resume Button", focus.Focused?.SceneObject.Name);
         player.Tap(player.Down);
         Assert.Equal("Pause Settings Button", focus.Focused?.SceneObject.Name);
         player.Tap(player.Press);
-        Assert.False(scene.IsPaused);
+        Assert.True(scene.IsPaused);
         Assert.True(scene.Find("Settings Window")!.ActiveInHierarchy);
         player.Wait(0.1f);
         player.Tap(player.Down);
@@ -51,6 +51,9 @@ public sealed class PointerlessPlaythroughTests
         Assert.False(run.Assets.Audio.IsSoundsOn);
         player.Tap(player.Back);
         Assert.False(scene.Find("Settings Window")!.ActiveInHierarchy);
+        Assert.Equal("Pause Resume Button", focus.Focused?.SceneObject.Name);
+        player.Tap(player.Press);
+        Assert.False(scene.IsPaused);
         Assert.Null(focus.Focused);
 
         // Finish: the editor's key on the keyboard; the pad has no debug keys, so its run finishes the

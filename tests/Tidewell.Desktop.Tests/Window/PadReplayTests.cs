@@ -40,7 +40,7 @@ public class PadReplayTests(VirtualDisplay display)
         Assert.True(ring > 300, $"no focus ring around Resume on the last frame ({ring} ring pixels)");
     }
 
-    /// <summary>A, then Start, down to Settings, A, down to Sound, A, B back, Start again: checked headless as it is written.</summary>
+    /// <summary>A, then Start, down to Settings, A, down to Sound, A, B back to the panel: checked headless as it is written.</summary>
     private static void WritePadRun(string path)
     {
         var run = new GameRun(new MemoryPreferenceStore(), SEED);
@@ -56,8 +56,8 @@ public class PadReplayTests(VirtualDisplay display)
         player.Tap(Key.PadDown);
         player.Tap(Key.PadA);
         Assert.False(run.Assets.Audio.IsSoundsOn);
+        // B leaves the settings for the panel they were opened from.
         player.Tap(Key.PadB);
-        player.Tap(Key.PadStart);
         player.Wait(0.5f);
         Assert.True(run.Scene.IsPaused);
         Assert.Equal("Pause Resume Button", run.Scene.Ui.Focus.Focused?.SceneObject.Name);
