@@ -79,8 +79,8 @@ public sealed class SeaChart : Component
 
     protected override void Update()
     {
-        // A pad's Select asks the same as M; the input layer has no pad buttons yet, so M alone asks here.
-        if (Scene.Input.GetKeyDown(Key.M)) Toggle();
+        // A pad's Select asks the same as M.
+        if (Scene.Input.GetKeyDown(Key.M) || Scene.Input.GetKeyDown(Key.PadSelect)) Toggle();
     }
 
     /// <summary>Closes an open chart, else opens it where a press could reach the chart button.</summary>

@@ -58,6 +58,27 @@ public sealed class KeyboardShellTests
         Assert.True(started[^1]);
     }
 
+    [Theory]
+    [InlineData(Key.PadSelect, Key.PadB)]
+    [InlineData(Key.M, Key.Escape)]
+    [InlineData(Key.PadSelect, Key.PadSelect)]
+    public void The_sea_chart_opens_on_its_key_with_the_focus_on_Close_and_its_way_back_closes_it(Key open, Key close)
+    {
+        var (scene, sim, _) = Start();
+
+        sim.TapKey(open);
+        Assert.True(scene.Find("Chart Window")!.ActiveInHierarchy);
+        Assert.True(scene.IsPaused);
+        sim.Step();
+        Assert.Equal("Chart Close Button", scene.Ui.Focus.Focused?.SceneObject.Name);
+
+        sim.TapKey(close);
+        Assert.False(scene.Find("Chart Window")!.ActiveInHierarchy);
+        Assert.False(scene.IsPaused);
+        // Its Esc closed the chart and opened nothing else.
+        Assert.False(scene.Find("Pause Window")!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Space_on_the_pause_panel_resumes_and_is_not_also_the_editor_win()
     {

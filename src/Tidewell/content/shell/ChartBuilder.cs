@@ -33,6 +33,8 @@ internal static class ChartBuilder
         for (var i = 0; i < layers.Length; i++) layers[i] = Stretch(scene, area, names[i]);
         Label(scene, panel, "Keys", BottomCentre, new Vector2(0f, 200f), new Vector2(800f, 50f), "M or Esc closes the chart", 34f, "#CFE8F3");
         var close = Button(scene, panel, "Chart Close Button", BottomCentre, new Vector2(0f, 110f), new Vector2(420f, 120f), SEA_BLUE, "Close", 56f);
+        // Esc and the pad's B close it through its Close, as any window's way back.
+        window.AddComponent(new UiWindow { BackButton = close });
 
         var chart = canvas.AddComponent(new SeaChart
         {
