@@ -16,8 +16,11 @@ public class KeyboardShellTests(VirtualDisplay display)
 
     private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
 
-    /// <summary>Around the gear (reference (980, 1790), 120 across): where its focus ring shows.</summary>
-    private static readonly ScreenRegion _aroundGear = ScreenRegion.Around(490, 65, 110, 110);
+    /// <summary>
+    /// The right of the gear (reference (980, 1790), 120 across), where its focus ring shows; the chart
+    /// button's ring, left of it at (840, 1790), ends well before.
+    /// </summary>
+    private static readonly ScreenRegion _rightOfGear = new(500, 15, 40, 100);
 
     /// <summary>Inside the settings panel's left edge (880 × 1000 at (0, 40)), left of the pause panel (700 × 800).</summary>
     private static readonly ScreenRegion _settingsOnly = new(60, 400, 25, 40);
@@ -37,12 +40,12 @@ public class KeyboardShellTests(VirtualDisplay display)
         game.WaitForScreenshot(ready, _limit);
         PngImage Now() => Grab(game, window, picture);
 
-        // A key starts; Tab then puts the focus, and its ring, on the gear, the one button of the main page.
+        // A key starts; Tab then goes round the main page's buttons (the chart's, the gear) until the ring is on the gear.
         game.Press(window, "Return");
         Assert.True(Eventually(() =>
         {
             game.Press(window, "Tab");
-            return RingPixels(Now()) > 150;
+            return RingPixels(Now()) > 80;
         }, _limit), $"no focus ring around the gear ({RingPixels(Now())} ring pixels)");
 
         game.Press(window, "Return");
@@ -70,7 +73,7 @@ public class KeyboardShellTests(VirtualDisplay display)
     }
 
     /// <summary>The ring's light band: a warm yellow nothing else near the gear has.</summary>
-    private static int RingPixels(PngImage image) => _aroundGear.Count(image, p => p.R > 220 && p.G > 170 && p.G < 240 && p.B < 120);
+    private static int RingPixels(PngImage image) => _rightOfGear.Count(image, p => p.R > 220 && p.G > 170 && p.G < 240 && p.B < 120);
 
     /// <summary>The panels' off-white.</summary>
     private static bool Pale(ScreenRegion region, PngImage image) => region.MeanLuma(image) > 230;
