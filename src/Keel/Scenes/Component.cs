@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Keel.Diagnostics;
 using Keel.Physics;
 using Keel.Timing;
@@ -23,8 +24,13 @@ namespace Keel.Scenes;
 /// LateUpdate or FixedUpdate, or tells it of triggers, only if its type overrides that method.
 /// Routines started on a component end when its object is destroyed, not when it is deactivated.
 /// </summary>
+[DynamicallyAccessedMembers(KeptMembers)]
 public abstract class Component
 {
+    /// <summary>What a trimmed build keeps of every component type: the methods the callback lookup reads.</summary>
+    internal const DynamicallyAccessedMemberTypes KeptMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
     private List<Routine>? _routines;
 

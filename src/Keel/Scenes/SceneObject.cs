@@ -68,7 +68,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"cannot add {typeof(T).Name} to destroyed '{Name}'");
         if (component.SceneObject is not null) throw new InvalidOperationException($"{component.GetType().Name} is already on '{component.SceneObject.Name}'");
         component.SceneObject = this;
-        component.CallbackFlags = CallbackTable.For(component.GetType());
+        component.CallbackFlags = CallbackTable.Of(component);
         _components.Add(component);
         Scene.OnComponentAdded(component);
         return component;
