@@ -142,5 +142,25 @@ public class SettingsPageTests
         Assert.Equal(0, world.Store.Values[SettingsWorld.SOUND]);
     }
 
+    [Fact]
+    public void The_settings_page_shows_the_version_the_build_props_give_every_assembly()
+    {
+        var shell = new ShellWorld();
+
+        var label = shell.Object("Version").GetComponent<Keel.UI.TextLabel>()!;
+
+        Assert.Equal("Version " + VersionInBuildProps(), label.Text);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Text);
+    }
+
+    private static string VersionInBuildProps()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Directory.Build.props"))) folder = folder.Parent;
+        Assert.NotNull(folder);
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(folder.FullName, "Directory.Build.props"));
+        return props.Descendants("Version").Single().Value;
+    }
+
     private static MemoryPreferenceStore Store(params (string Key, int Value)[] entries) => LevelWorld.StoreWith(entries);
 }

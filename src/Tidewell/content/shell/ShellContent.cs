@@ -20,6 +20,7 @@ public static class ShellContent
 
     private const string PANEL = "#FDFCF7";
     private const string INK = "#22333B";
+    private const string VERSION_INK = "#22333B90";
     private const string SEA_BLUE = "#1B6CA8";
 
     /// <summary>Builds the shell and returns the money counter's label, where sold coins end their flight.</summary>
@@ -110,6 +111,7 @@ public static class ShellContent
         var vibration = SwitchRow(scene, panel, "Vibration", -130f, "Pad vibration");
         var back = Button(scene, panel, "Back Button", BottomCentre, new Vector2(0f, 140f), new Vector2(520f, 140f), SEA_BLUE, "Back", 60f);
         window.AddComponent(new UiWindow { BackButton = back });
+        Label(scene, panel, "Version", BottomCentre, new Vector2(0f, 40f), new Vector2(600f, 50f), "Version " + GameVersion.Text, 34f, VERSION_INK);
 
         var settings = page.AddComponent(new SettingsPageUI
         {
