@@ -12,6 +12,7 @@ packages=(
   fonts-dejavu-core                                    # the game's text font
   pulseaudio pulseaudio-utils sox                      # a null sound device to record from
   imagemagick                                          # pictures of the window taken when a test asks
+  x11-utils                                            # xprop, to read the window's icon
 )
 
 missing=()

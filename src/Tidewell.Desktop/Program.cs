@@ -87,6 +87,7 @@ public static class Program
             var host = new WindowHost(new WindowSettings
             {
                 Title = GameNames.TITLE,
+                IconPng = GameIcon.ReadPng(),
                 Msaa = options.Msaa,
                 Width = options.Width ?? WindowSettings.DEFAULT_WIDTH,
                 Height = options.Height ?? WindowSettings.DEFAULT_HEIGHT,

@@ -79,6 +79,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         {
             // raylib's own Esc would close the window before the scene could answer it.
             SetExitKey(KeyboardKey.Null);
+            WindowIcon.Apply(settings.IconPng, log);
             if (settings.Position is { } at && OnSomeMonitor(at.X, at.Y)) SetWindowPosition(at.X, at.Y);
             unsafe { MouseButtonEvents.Listen((nint)GetWindowHandle()); }
             return true;

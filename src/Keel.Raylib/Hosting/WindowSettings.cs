@@ -12,6 +12,9 @@ public sealed record WindowSettings
 
     public required string Title { get; init; }
 
+    /// <summary>The window's icon as a PNG file's bytes; null keeps the system's default.</summary>
+    public byte[]? IconPng { get; init; }
+
     /// <summary>Where the window's top left corner goes; null lets the system place it. Ignored off every monitor.</summary>
     public (int X, int Y)? Position { get; init; }
 

@@ -39,6 +39,28 @@ public class GameWindowTests(VirtualDisplay display)
         Assert.Contains(moved, run.Errors);
     }
 
+    [Fact]
+    public void The_window_carries_the_game_icon()
+    {
+        var xprop = RequiredTool.Find("xprop", "x11-utils", "reading the window's icon");
+        using var folder = new TempFolder();
+        using var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--max-fps", "10");
+        var window = game.WaitForWindow(TimeSpan.FromSeconds(60));
+
+        // The icon is set right after the window opens; poll until the property is there.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        string property;
+        do
+        {
+            property = DisplayTool.Run(xprop, display.Name, ["-id", window, "_NET_WM_ICON"], TimeSpan.FromSeconds(20)).Output;
+            if (property.Contains("Icon (")) break;
+            Thread.Sleep(100);
+        }
+        while (DateTime.UtcNow < deadline);
+
+        Assert.Contains("Icon (128 x 128)", property);
+    }
+
     /// <summary>A drawn scene has many colours and real contrast; a failed one is a flat fill.</summary>
     private static void AssertNotBlank(PngImage image)
     {
