@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Runs every test. On a fresh Debian machine, run as root, it first installs what the tests use:
-# a virtual display and software OpenGL for the window tests, a font, and a sound server for the
-# audio tests. Extra arguments go to 'dotnet test'.
+# Runs every test, then builds the packages and checks them (tools/smoke-packages.sh). On a fresh
+# Debian machine, run as root, it first installs what the tests use: a virtual display and software
+# OpenGL for the window tests, a font, a sound server for the audio tests, and the native linker,
+# Wine and archive tools for the packages. Extra arguments go to 'dotnet test'.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -13,6 +14,9 @@ packages=(
   pulseaudio pulseaudio-utils sox                      # a null sound device to record from
   imagemagick                                          # pictures of the window taken when a test asks
   x11-utils                                            # xprop, to read the window's icon
+  clang lld                                            # the native (AOT) build's linker
+  wine64                                               # the Windows package, started under Wine
+  zip unzip file sqlite3                               # packing, unpacking and reading the packages
 )
 
 missing=()
@@ -47,5 +51,14 @@ set -e
 # One closing line over all the test projects.
 passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+
+# The packages a player downloads, built and started the way a player would.
+set +e
+bash tools/smoke-packages.sh
+smoke=$?
+set -e
+
 echo "$passed passed, $failed failed"
-exit "$status"
+((smoke == 0)) && echo "packages: every smoke check passed" || echo "packages: a smoke check failed (see the 'smoke:' lines)"
+((status != 0)) && exit "$status"
+exit "$smoke"
