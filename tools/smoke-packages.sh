@@ -78,15 +78,15 @@ not_blank() {
 check_linux() {
   local name=linux package=dist/tidewell-$version-linux-x64.tar.gz started=$SECONDS
   [[ -f $package ]] || { failed $name "no $package"; return; }
-  if [[ $(id -u) -ne 0 ]]; then
-    echo "smoke: $name skipped: hiding .NET in a mount namespace needs root"
-    return
-  fi
   local unpacked=$work/linux
   mkdir -p "$unpacked" "$work/empty" "$work/home"
   tar -C "$unpacked" -xzf "$package"
   local game=$unpacked/tidewell-$version-linux-x64/tidewell
   [[ -x $game ]] || { failed $name "the package has no executable tidewell"; return; }
+  if [[ $(id -u) -ne 0 ]]; then
+    echo "smoke: $name skipped: hiding .NET in a mount namespace needs root"
+    return
+  fi
 
   # The same recorded run for both builds: the autopilot fishing and selling for 20 seconds.
   if ! timeout 600 dotnet build tools/Tidewell.Harness -c Release -v q -nologo >"$work/harness.log" 2>&1 \
@@ -142,6 +142,38 @@ EOF
     failed $name "the native build's save differs from the JIT build's (< JIT, > native)"
   else
     ok $name "no .NET in ${hidden[*]}; $(wc -l <<<"$aot") saved keys equal the JIT build's, $(grep '^Score=' <<<"$aot"); $((SECONDS - started)) s"
+  fi
+}
+
+# The package's install.sh into an empty home: the menu entry starts the installed game, the icons
+# are where menus look, the command starts it, and --uninstall takes all of it away but the save.
+check_linux_install() {
+  local name=linux-install folder=$work/linux/tidewell-$version-linux-x64 home=$work/install-home
+  [[ -x $folder/install.sh ]] || { failed $name "no install.sh in the unpacked package"; return; }
+  mkdir -p "$home"
+  if ! HOME=$home XDG_DATA_HOME="" timeout 120 "$folder/install.sh" >"$work/install.log" 2>&1; then
+    cat "$work/install.log"
+    failed $name "install.sh failed"
+    return
+  fi
+  local data=$home/.local/share problems=()
+  local entry=$data/applications/tidewell.desktop
+  local exec_path
+  exec_path=$(sed -n 's/^Exec="\(.*\)"$/\1/p' "$entry" 2>/dev/null)
+  [[ -x $exec_path ]] || problems+=("the menu entry starts '$exec_path', which is not an executable")
+  for size in 16 48 256 512; do
+    [[ -s $data/icons/hicolor/${size}x$size/apps/tidewell.png ]] || problems+=("no ${size}px icon")
+  done
+  local status=0
+  DISPLAY=$display HOME=$home timeout 300 "$home/.local/bin/tidewell" --frames 5 --save-dir "$work/install-save" \
+    >"$work/installed.log" 2>&1 || status=$?
+  ((status == 0)) || problems+=("the installed command exited $status")
+  HOME=$home XDG_DATA_HOME="" timeout 120 "$folder/install.sh" --uninstall >>"$work/install.log" 2>&1 || problems+=("--uninstall failed")
+  [[ ! -e $entry && ! -e $home/.local/bin/tidewell && ! -e $data/tidewell/program ]] || problems+=("--uninstall left files behind")
+  if ((${#problems[@]})); then
+    failed $name "$(IFS=';'; echo "${problems[*]}")"
+  else
+    ok $name "menu entry, icons and command installed, the command started the game, --uninstall removed them"
   fi
 }
 
@@ -207,6 +239,7 @@ check_macos() {
 }
 
 check_linux
+check_linux_install
 check_windows
 check_macos arm64 arm64
 check_macos x64 x86_64
