@@ -14,7 +14,10 @@ internal static class GameNames
 
     public const string DATA_FOLDER_NAME = "tidewell";
 
+    /// <summary>The save folder's name on Windows and macOS, whose application folders go by the names players see.</summary>
+    public const string APPLICATION_FOLDER_NAME = "Tidewell";
+
     public const string SAVE_DIR_VARIABLE = "TIDEWELL_SAVE_DIR";
 
-    public static SaveFolderNames SaveFolder { get; } = new(DATA_FOLDER_NAME, SAVE_DIR_VARIABLE);
+    public static SaveFolderNames SaveFolder { get; } = new(DATA_FOLDER_NAME, SAVE_DIR_VARIABLE, APPLICATION_FOLDER_NAME);
 }

@@ -21,4 +21,17 @@ public class GameNamesTests
 
         Assert.Equal(expected, location.Folder);
     }
+
+    [Theory]
+    [InlineData(SavePlatform.Windows, @"C:\Users\ann\AppData\Roaming\Tidewell")]
+    [InlineData(SavePlatform.MacOS, "/Users/ann/Library/Application Support/Tidewell")]
+    [InlineData(SavePlatform.Linux, "/Users/ann/.local/share/tidewell")]
+    public void Each_system_gets_the_game_folder_by_its_own_convention(SavePlatform platform, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["APPDATA"] = @"C:\Users\ann\AppData\Roaming" };
+
+        var location = SaveLocation.Resolve(null, GameNames.SaveFolder, name => environment.GetValueOrDefault(name), "/Users/ann", platform);
+
+        Assert.Equal(expected, location.Folder);
+    }
 }
