@@ -201,7 +201,17 @@ check_windows() {
   elif [[ ! -s $work/windows-save/progress.db ]]; then
     failed $name "no save written"
   else
-    ok $name "exit 0 under $(basename "$wine"), screenshot of $(identify -format '%k' "$work/windows.png") colours, $(saved "$work/windows-save" | wc -l) saved keys; $((SECONDS - started)) s"
+    # Without --save-dir the save goes to the roaming application data, inside the Wine prefix.
+    status=0
+    (cd "$work/windows/Tidewell" && DISPLAY=$display WINEPREFIX=$work/wineprefix WINEDEBUG=-all \
+      timeout 600 "$wine" Tidewell.exe --frames 5) >>"$work/wine.log" 2>&1 || status=$?
+    local roaming
+    roaming=$(find "$work/wineprefix/drive_c/users" -path '*/AppData/Roaming/Tidewell/progress.db' 2>/dev/null | head -1)
+    if ((status != 0)) || [[ -z $roaming ]]; then
+      failed $name "a run without --save-dir exited $status and left no AppData/Roaming/Tidewell/progress.db"
+    else
+      ok $name "exit 0 under $(basename "$wine"), screenshot of $(identify -format '%k' "$work/windows.png") colours, $(saved "$work/windows-save" | wc -l) saved keys, default save in ${roaming#"$work/wineprefix/"}; $((SECONDS - started)) s"
+    fi
   fi
 }
 

@@ -160,6 +160,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             }
 
             EndDrawing();
+            if (frames == 1) ReportFirstFrame();
 
             timing.LogicStarted();
             scene.EndFrame();
@@ -204,6 +205,14 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         }
 
         SetWindowSize(least, tallEnough);
+    }
+
+    /// <summary>How long a player waits for the first picture, counted from the process's start: one line, for start-up measurements.</summary>
+    private void ReportFirstFrame()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var waited = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        log.Log(string.Create(CultureInfo.InvariantCulture, $"window: first frame shown {waited:F0} ms after the process started"));
     }
 
     /// <summary>A saved corner still on a monitor: a monitor unplugged since must not hide the window.</summary>
