@@ -25,37 +25,65 @@ internal static class CausticImage
     public static byte[] Build(int size)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 16);
+        // Every cell's point worked out once, not nine times per pixel: the sines were most of the cost.
+        var wideCells = Points(CELLS, 0u);
+        // A seed of its own, so the fine network is not the wide one shrunk.
+        var fineCells = Points(FINE_CELLS, 0x9e3779b9u);
         var pixels = new byte[size * size];
-        for (var y = 0; y < size; y++)
+        // Rows are independent: on several cores the square is ready in a fraction of the time.
+        Parallel.For(0, size, y =>
         {
+            var v = (y + 0.5f) / size;
+            var row = pixels.AsSpan(y * size, size);
             for (var x = 0; x < size; x++)
             {
                 var u = (x + 0.5f) / size;
-                var v = (y + 0.5f) / size;
-                var wide = 1f - SmoothStep(0f, LINE_WIDTH, EdgeDistance(u * CELLS, v * CELLS, CELLS, 0u));
-                // A seed of its own, so the fine network is not the wide one shrunk.
-                var fine = 1f - SmoothStep(0f, LINE_WIDTH, EdgeDistance(u * FINE_CELLS, v * FINE_CELLS, FINE_CELLS, 0x9e3779b9u));
+                var wide = 1f - SmoothStep(0f, LINE_WIDTH, EdgeDistance(u * CELLS, v * CELLS, CELLS, wideCells));
+                var fine = 1f - SmoothStep(0f, LINE_WIDTH, EdgeDistance(u * FINE_CELLS, v * FINE_CELLS, FINE_CELLS, fineCells));
                 var line = MathF.Max(wide, fine * FINE_BRIGHTNESS);
-                pixels[y * size + x] = (byte)MathF.Round(line * 255f);
+                row[x] = (byte)MathF.Round(line * 255f);
             }
-        }
+        });
 
         return pixels;
     }
 
+    /// <summary>
+    /// Each cell's point, x then y, row by row, with a border of one cell all round holding the
+    /// opposite side's points: the square wraps without a division per neighbour.
+    /// </summary>
+    private static float[] Points(int cells, uint seed)
+    {
+        var across = cells + 2;
+        var points = new float[across * across * 2];
+        for (var y = 0; y < across; y++)
+        {
+            for (var x = 0; x < across; x++)
+            {
+                var (px, py) = Point((x - 1 + cells) % cells, (y - 1 + cells) % cells, cells, seed);
+                points[(y * across + x) * 2] = px;
+                points[(y * across + x) * 2 + 1] = py;
+            }
+        }
+
+        return points;
+    }
+
     /// <summary>How much nearer the nearest cell's point is than the second nearest's: 0 on an edge.</summary>
-    private static float EdgeDistance(float px, float py, int cells, uint seed)
+    private static float EdgeDistance(float px, float py, int cells, float[] points)
     {
         var cellX = MathF.Floor(px);
         var cellY = MathF.Floor(py);
+        var across = cells + 2;
         var nearest = 8f;
         var second = 8f;
         for (var gy = -1; gy <= 1; gy++)
         {
+            var row = ((int)cellY + gy + 1) * across + (int)cellX + 1;
             for (var gx = -1; gx <= 1; gx++)
             {
-                var (ox, oy) = Point((int)cellX + gx, (int)cellY + gy, cells, seed);
-                var d = MathF.Sqrt(Square(cellX + gx + ox - px) + Square(cellY + gy + oy - py));
+                var at = (row + gx) * 2;
+                var d = MathF.Sqrt(Square(cellX + gx + points[at] - px) + Square(cellY + gy + points[at + 1] - py));
                 if (d < nearest)
                 {
                     second = nearest;
@@ -68,11 +96,9 @@ internal static class CausticImage
         return second - nearest;
     }
 
-    /// <summary>Where a cell's point sits inside it; wrapped, so the cells past one side are the other side's.</summary>
+    /// <summary>Where cell (x, y) of a square of <paramref name="cells"/> has its point inside it.</summary>
     private static (float X, float Y) Point(int x, int y, int cells, uint seed)
     {
-        x = ((x % cells) + cells) % cells;
-        y = ((y % cells) + cells) % cells;
         var h = (uint)(x * 73856093) ^ (uint)(y * 19349663) ^ seed;
         h = (h ^ (h >> 13)) * 0x5bd1e995u;
         h ^= h >> 15;
