@@ -26,23 +26,21 @@ internal sealed unsafe class ParticlePass : IDisposable
     {
         _shader = ShaderLoader.Load("particle", null, ParticleShaderSource.FRAGMENT, log);
         var pixels = ParticleSpriteImage.Build(CELL_PIXELS);
-        fixed (byte* data = pixels)
+        // Premultiplied texels shrink into mipmaps without dark fringes; small, far stars stay smooth.
+        var (chain, levels) = MipChain.Build(pixels, CELL_PIXELS * ParticleSpriteImage.CELLS, CELL_PIXELS);
+        fixed (byte* data = chain)
         {
             var image = new Raylib_cs.Image
             {
                 Data = data,
                 Width = CELL_PIXELS * ParticleSpriteImage.CELLS,
                 Height = CELL_PIXELS,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             _atlas = LoadTextureFromImage(image);
         }
 
-        // Premultiplied texels shrink into mipmaps without dark fringes; small, far stars stay smooth.
-        var atlas = _atlas;
-        GenTextureMipmaps(ref atlas);
-        _atlas = atlas;
         SetTextureFilter(_atlas, TextureFilter.Trilinear);
     }
 
