@@ -26,7 +26,7 @@ done
 ((${#targets[@]})) || targets=(linux windows macos-arm64 macos-x64)
 wants() { [[ " ${targets[*]} " == *" $1 "* ]]; }
 
-needed=(imagemagick zip)
+needed=(imagemagick zip fonts-dejavu-core)
 wants linux && needed+=(clang lld)
 missing=()
 for package in "${needed[@]}"; do
@@ -71,6 +71,19 @@ publish() {
   fi
 }
 
+# The game's font travels with it: Windows and macOS have no DejaVu Sans. Its licence goes beside it.
+font=$(fc-match -f '%{file}' 'DejaVu Sans:bold' 2>/dev/null || true)
+[[ $(basename "${font:-none}") == DejaVuSans-Bold.ttf ]] || font=/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf
+[[ -f $font ]] || { echo "package: no DejaVuSans-Bold.ttf (apt-get install fonts-dejavu-core)" >&2; exit 1; }
+font_licence=/usr/share/doc/fonts-dejavu-core/copyright
+[[ -f $font_licence ]] || { echo "package: no $font_licence to ship beside the font" >&2; exit 1; }
+
+# $1: the folder beside the executable.
+add_font() {
+  cp "$font" "$1/DejaVuSans-Bold.ttf"
+  cp "$font_licence" "$1/DejaVuSans-LICENSE.txt"
+}
+
 # A square PNG of the icon at $1 pixels, written to $2.
 icon_png() { convert "$icon" -resize "$1x$1" -strip "PNG32:$2"; }
 
@@ -98,6 +111,7 @@ linux() {
   mkdir -p "$folder/icons"
   cp "$work/linux-publish/Tidewell.Desktop" "$folder/tidewell"
   cp "$work/linux-publish/"*.so "$folder/"
+  add_font "$folder"
   for size in 16 24 32 48 64 128 256 512; do icon_png "$size" "$folder/icons/tidewell-$size.png"; done
   cp tools/packaging/tidewell.desktop "$folder/tidewell.desktop"
   install -m 755 tools/packaging/install.sh "$folder/install.sh"
@@ -114,6 +128,7 @@ windows() {
   # package is checked, and a zip is unpacked as a folder anyway.
   publish "$folder" win-x64 -p:PublishReadyToRun=true
   mv "$folder/Tidewell.Desktop.exe" "$folder/Tidewell.exe"
+  add_font "$folder"
   rm -f "dist/$name.zip"
   (cd "$root" && zip -qr -9 "$OLDPWD/dist/$name.zip" Tidewell)
   echo "package: dist/$name.zip ($(du -h "dist/$name.zip" | cut -f1))"
@@ -127,6 +142,7 @@ macos() {
   mkdir -p "$app/Contents/MacOS" "$app/Contents/Resources"
   cp "$work/$2-publish/Tidewell.Desktop" "$app/Contents/MacOS/Tidewell"
   cp "$work/$2-publish/"*.dylib "$app/Contents/MacOS/"
+  add_font "$app/Contents/MacOS"
   chmod 755 "$app/Contents/MacOS/Tidewell"
   sed "s/@VERSION@/$version/g" tools/packaging/Info.plist >"$app/Contents/Info.plist"
   printf 'APPL????' >"$app/Contents/PkgInfo"

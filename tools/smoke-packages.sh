@@ -161,6 +161,7 @@ check_linux_install() {
   local exec_path
   exec_path=$(sed -n 's/^Exec="\(.*\)"$/\1/p' "$entry" 2>/dev/null)
   [[ -x $exec_path ]] || problems+=("the menu entry starts '$exec_path', which is not an executable")
+  [[ -s $(dirname "$exec_path")/DejaVuSans-Bold.ttf ]] || problems+=("no font beside the installed game")
   for size in 16 48 256 512; do
     [[ -s $data/icons/hicolor/${size}x$size/apps/tidewell.png ]] || problems+=("no ${size}px icon")
   done
@@ -186,6 +187,7 @@ check_windows() {
   mkdir -p "$work/windows"
   unzip -q "$package" -d "$work/windows"
   [[ -f $work/windows/Tidewell/Tidewell.exe ]] || { failed $name "the zip has no Tidewell/Tidewell.exe"; return; }
+  [[ -s $work/windows/Tidewell/DejaVuSans-Bold.ttf ]] || { failed $name "the zip has no font beside Tidewell.exe"; return; }
   local status=0
   # Wine sees the Linux root as drive Z:. The first start also makes the Wine prefix: a generous limit.
   (cd "$work/windows/Tidewell" && DISPLAY=$display WINEPREFIX=$work/wineprefix WINEDEBUG=-all \
@@ -241,10 +243,11 @@ check_macos() {
       || problems+=("$library is $(file -b "$contents/MacOS/$library" 2>&1)")
   done
   file -b "$contents/Resources/Tidewell.icns" | grep -q "Mac OS X icon" || problems+=("Tidewell.icns is not an icon")
+  [[ -s $contents/MacOS/DejaVuSans-Bold.ttf ]] || problems+=("no font beside the executable")
   if ((${#problems[@]})); then
     failed "$name" "$(IFS=';'; echo "${problems[*]}")"
   else
-    ok "$name" "Info.plist keys, $(file -b "$executable" | cut -d, -f1), both libraries $arch, an icon"
+    ok "$name" "Info.plist keys, $(file -b "$executable" | cut -d, -f1), both libraries $arch, an icon, the font"
   fi
 }
 

@@ -38,7 +38,7 @@ mkdir -p "$program" "$data/applications" "$bin"
 # A fresh folder each time, so an update leaves nothing of the old copy behind.
 rm -rf "$program.new"
 mkdir -p "$program.new"
-cp "$here/tidewell" "$here"/*.so "$program.new/"
+cp "$here/tidewell" "$here"/*.so "$here"/DejaVuSans-* "$program.new/"
 rm -rf "$program"
 mv "$program.new" "$program"
 

@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace Keel.Raylib.Text;
 
 /// <summary>
-/// Finds a TrueType font on this machine: fontconfig's answer first, then the usual folders. The
+/// Finds a TrueType font: the one a package ships beside the program first (Windows and macOS have
+/// no DejaVu, and it spares asking fontconfig), then fontconfig's answer, then the usual folders. The
 /// bold face is asked for, since chunky text reads best over the sea and suits a casual game;
 /// the regular face (or any other) will do when it is missing.
 /// </summary>
@@ -13,8 +14,12 @@ internal static class FontLocator
     public const string PREFERRED_FILE = "DejaVuSans-Bold.ttf";
     public const string REGULAR_FILE = "DejaVuSans.ttf";
 
-    public static string? Find()
+    public static string? Find() => Find(AppContext.BaseDirectory);
+
+    internal static string? Find(string programFolder)
     {
+        var shipped = Path.Combine(programFolder, PREFERRED_FILE);
+        if (File.Exists(shipped)) return shipped;
         var fromFontconfig = AskFontconfig(FAMILY);
         if (fromFontconfig is not null) return fromFontconfig;
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

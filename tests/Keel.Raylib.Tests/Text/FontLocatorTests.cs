@@ -27,6 +27,14 @@ public sealed class FontLocatorTests : IDisposable
     }
 
     [Fact]
+    public void A_font_shipped_beside_the_program_comes_before_the_machines_own()
+    {
+        Touch("DejaVuSans-Bold.ttf");
+
+        Assert.Equal(Path.Combine(_root, "DejaVuSans-Bold.ttf"), FontLocator.Find(_root));
+    }
+
+    [Fact]
     public void No_font_at_all_is_null_so_the_built_in_one_is_used()
     {
         Touch("misc/fixed.pcf.gz");
