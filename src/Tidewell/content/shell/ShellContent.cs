@@ -111,7 +111,7 @@ public static class ShellContent
         var vibration = SwitchRow(scene, panel, "Vibration", -130f, "Pad vibration");
         var back = Button(scene, panel, "Back Button", BottomCentre, new Vector2(0f, 140f), new Vector2(520f, 140f), SEA_BLUE, "Back", 60f);
         window.AddComponent(new UiWindow { BackButton = back });
-        Label(scene, panel, "Version", BottomCentre, new Vector2(0f, 40f), new Vector2(600f, 50f), "Version " + GameVersion.Text, 34f, VERSION_INK);
+        Label(scene, panel, "Version", BottomCentre, new Vector2(0f, 30f), new Vector2(600f, 40f), "Version " + GameVersion.Text, 32f, VERSION_INK);
 
         var settings = page.AddComponent(new SettingsPageUI
         {
