@@ -126,7 +126,9 @@ windows() {
   local folder=$root/Tidewell
   # A folder rather than one file: the single-file form does not start under Wine, where the
   # package is checked, and a zip is unpacked as a folder anyway.
-  publish "$folder" win-x64 -p:PublishReadyToRun=true
+  # The icon Explorer and the task bar show for the file itself, before the window sets its own.
+  convert "$icon" -define icon:auto-resize=256,64,48,32,16 "$work/tidewell.ico"
+  publish "$folder" win-x64 -p:PublishReadyToRun=true -p:ApplicationIcon="$work/tidewell.ico"
   mv "$folder/Tidewell.Desktop.exe" "$folder/Tidewell.exe"
   add_font "$folder"
   rm -f "dist/$name.zip"
