@@ -39,6 +39,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
     /// <summary>Opens the window, runs the frame loop until it ends, closes everything; the exit code.</summary>
     public int Run(Scene scene)
     {
+        using var work = StartupWork.Begin();
         if (!OpenWindow()) return EXIT_FAILED;
 
         try
@@ -47,9 +48,9 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             SetTargetFPS(settings.TargetFps);
             using var audio = AudioDevice.Open(log);
             using var sounds = new SoundPlayer(audio.IsReady);
-            using var renderer = new SceneRenderer(log);
+            using var renderer = new SceneRenderer(log, work);
             using var target = new SceneTarget();
-            using var ui = new UiRenderer(log);
+            using var ui = new UiRenderer(log, work);
             return Loop(scene, new FrameDrawer(renderer, target, ui, settings.RenderScale), sounds);
         }
         finally

@@ -22,12 +22,11 @@ internal sealed unsafe class ParticlePass : IDisposable
     private readonly Texture2D _atlas;
     private readonly Shader _shader;
 
-    public ParticlePass(DebugLog log)
+    /// <param name="atlas">The atlas's pixels and levels when worked out beforehand; null works them out now.</param>
+    public ParticlePass(DebugLog log, (byte[] Pixels, int Levels)? atlas = null)
     {
         _shader = ShaderLoader.Load("particle", null, ParticleShaderSource.FRAGMENT, log);
-        var pixels = ParticleSpriteImage.Build(CELL_PIXELS);
-        // Premultiplied texels shrink into mipmaps without dark fringes; small, far stars stay smooth.
-        var (chain, levels) = MipChain.Build(pixels, CELL_PIXELS * ParticleSpriteImage.CELLS, CELL_PIXELS);
+        var (chain, levels) = atlas ?? AtlasPixels();
         fixed (byte* data = chain)
         {
             var image = new Raylib_cs.Image
@@ -42,6 +41,14 @@ internal sealed unsafe class ParticlePass : IDisposable
         }
 
         SetTextureFilter(_atlas, TextureFilter.Trilinear);
+    }
+
+    /// <summary>The atlas with every mipmap level after it; no GL needed.</summary>
+    public static (byte[] Pixels, int Levels) AtlasPixels()
+    {
+        var pixels = ParticleSpriteImage.Build(CELL_PIXELS);
+        // Premultiplied texels shrink into mipmaps without dark fringes; small, far stars stay smooth.
+        return MipChain.Build(pixels, CELL_PIXELS * ParticleSpriteImage.CELLS, CELL_PIXELS);
     }
 
     public void Draw(ParticleRegistry systems, in ViewProjection view)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keel.Diagnostics;
+using Keel.Raylib.Hosting;
 using Keel.Scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -15,11 +16,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SeaPass _sea;
     private readonly ParticlePass _particles;
 
-    public SceneRenderer(DebugLog log)
+    public SceneRenderer(DebugLog log, StartupWork? work = null)
     {
         _meshes = new LitMeshPass(log);
-        _sea = new SeaPass(log);
-        _particles = new ParticlePass(log);
+        _sea = new SeaPass(log, work?.Caustics);
+        _particles = new ParticlePass(log, work?.ParticleAtlas);
     }
 
     /// <summary>Draws onto whatever is bound, <paramref name="width"/> × <paramref name="height"/> pixels.</summary>

@@ -32,7 +32,8 @@ internal sealed unsafe class SeaPass : IDisposable
     private Keel.Mathematics.Color _shallowColor;
     private bool _coloursSet;
 
-    public SeaPass(DebugLog log)
+    /// <param name="caustics">The caustic square's pixels when worked out beforehand; null works them out now.</param>
+    public SeaPass(DebugLog log, byte[]? caustics = null)
     {
         var shader = ShaderLoader.Load("sea", SeaShaderSource.VERTEX, SeaShaderSource.FRAGMENT, log);
         _material = LoadMaterialDefault();
@@ -42,7 +43,7 @@ internal sealed unsafe class SeaPass : IDisposable
         _deepColorLoc = GetShaderLocation(shader, "deepColor");
         _shallowColorLoc = GetShaderLocation(shader, "shallowColor");
         _lighting = new LightingUniforms(shader);
-        _caustics = LoadCaustics();
+        _caustics = LoadCaustics(caustics ?? CausticPixels());
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _caustics;
     }
 
@@ -82,9 +83,11 @@ internal sealed unsafe class SeaPass : IDisposable
     /// texels, so neither mipmaps nor blending four texels show. Software GL then reads one texel per
     /// pixel and works out no level first, which made the sample the dearest step of the sea's shading.
     /// </summary>
-    private static Texture2D LoadCaustics()
+    /// <summary>The caustic square at the size the sea samples it; no GL needed.</summary>
+    public static byte[] CausticPixels() => CausticImage.Build(CAUSTIC_PIXELS);
+
+    private static Texture2D LoadCaustics(byte[] pixels)
     {
-        var pixels = CausticImage.Build(CAUSTIC_PIXELS);
         Texture2D texture;
         fixed (byte* data = pixels)
         {

@@ -28,19 +28,23 @@ internal sealed unsafe class UiFont : IDisposable
 
     public static UiFont Load(string? path, DebugLog log)
     {
-        if (path is not null)
+        using var bake = FontBake.Make(path);
+        return Load(bake, log);
+    }
+
+    /// <summary>The font from a bake made beforehand (perhaps on another thread); it takes the bake's glyphs.</summary>
+    public static UiFont Load(FontBake bake, DebugLog log)
+    {
+        var font = TryLoadSdf(bake);
+        if (font is { } loaded)
         {
-            var font = TryLoadSdf(path);
-            if (font is { } loaded)
-            {
-                var shader = ShaderLoader.Load("text", null, SdfShaderSource.FRAGMENT, log);
-                return new UiFont(loaded, shader, ownsFont: true);
-            }
+            var shader = ShaderLoader.Load("text", null, SdfShaderSource.FRAGMENT, log);
+            return new UiFont(loaded, shader, ownsFont: true);
         }
 
-        log.LogWarning(path is null
+        log.LogWarning(bake.Path is null
             ? "text: no TrueType font found (install fonts-dejavu-core); using raylib's built-in font"
-            : $"text: cannot read the font {path}; using raylib's built-in font");
+            : $"text: cannot read the font {bake.Path}; using raylib's built-in font");
         return new UiFont(GetFontDefault(), default, ownsFont: false);
     }
 
@@ -72,23 +76,19 @@ internal sealed unsafe class UiFont : IDisposable
         UnloadFont(_font);
     }
 
-    private static Font? TryLoadSdf(string path)
+    private static Font? TryLoadSdf(FontBake bake)
     {
-        var glyphs = FontFileGlyphs.Read(path, FontType.Sdf, out var count);
-        if (glyphs is null) return null;
-
-        Rectangle* recs = null;
-        var atlas = GenImageFontAtlas(glyphs, &recs, count, BAKE_SIZE, 0, 1);
+        if (!bake.HasGlyphs) return null;
         var font = new Font
         {
             BaseSize = BAKE_SIZE,
-            GlyphCount = count,
+            GlyphCount = bake.Count,
             GlyphPadding = 0,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = LoadTextureFromImage(atlas),
+            Glyphs = bake.Glyphs,
+            Recs = bake.Recs,
+            Texture = LoadTextureFromImage(bake.Atlas),
         };
-        UnloadImage(atlas);
+        bake.HandOver();
         if (!IsFontValid(font))
         {
             UnloadFont(font);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keel.Diagnostics;
+using Keel.Raylib.Hosting;
 using Keel.Raylib.Text;
 using Keel.UI;
 using Raylib_cs;
@@ -27,9 +28,15 @@ internal sealed class UiRenderer : IDisposable
     private readonly PaintBounds _turned = new();
     private readonly CoveredRows _covered = new();
 
-    public UiRenderer(DebugLog log)
+    public UiRenderer(DebugLog log, StartupWork? work = null)
     {
-        _font = UiFont.Load(FontLocator.Find(), log);
+        if (work is null) _font = UiFont.Load(FontLocator.Find(), log);
+        else
+        {
+            using var bake = work.TakeFont();
+            _font = UiFont.Load(bake, log);
+        }
+
         _radialClip = new RadialClip(log);
         var painter = new VectorPainter();
         _bounds = painter.Bounds;

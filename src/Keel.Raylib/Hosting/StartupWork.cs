@@ -1,0 +1,56 @@
+using Keel.Raylib.Rendering;
+using Keel.Raylib.Text;
+
+namespace Keel.Raylib.Hosting;
+
+/// <summary>
+/// The pictures worked out on the CPU at start-up (the caustic square, the particle atlas, the
+/// font's glyph atlas), begun on other threads before the window opens: opening it takes the
+/// system a good while, and this way the first frame does not wait for both one after the other.
+/// </summary>
+internal sealed class StartupWork : IDisposable
+{
+    private readonly Task<byte[]> _caustics;
+    private readonly Task<(byte[] Pixels, int Levels)> _particles;
+    private readonly Task<FontBake> _font;
+    private bool _fontTaken;
+
+    private StartupWork(Task<byte[]> caustics, Task<(byte[], int)> particles, Task<FontBake> font)
+    {
+        _caustics = caustics;
+        _particles = particles;
+        _font = font;
+    }
+
+    public static StartupWork Begin() => new(
+        Task.Run(SeaPass.CausticPixels),
+        Task.Run(ParticlePass.AtlasPixels),
+        Task.Run(() => FontBake.Make(FontLocator.Find())));
+
+    public byte[] Caustics => _caustics.GetAwaiter().GetResult();
+
+    public (byte[] Pixels, int Levels) ParticleAtlas => _particles.GetAwaiter().GetResult();
+
+    /// <summary>The font's bake, which the caller now owns.</summary>
+    public FontBake TakeFont()
+    {
+        var bake = _font.GetAwaiter().GetResult();
+        _fontTaken = true;
+        return bake;
+    }
+
+    /// <summary>Waits for what is still running (nothing outlives the window) and frees a font nobody took.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Task.WaitAll(_caustics, _particles, _font);
+        }
+        catch (AggregateException)
+        {
+            // Whoever needed the picture has had the fault already; a window that never opened does not care.
+        }
+
+        if (!_fontTaken && _font.IsCompletedSuccessfully) _font.Result.Dispose();
+    }
+}
