@@ -15,13 +15,18 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitMeshPass _meshes;
     private readonly SeaPass _sea;
     private readonly ParticlePass _particles;
+    private readonly WaterMarkPass _waterMarks;
 
     public SceneRenderer(DebugLog log, StartupWork? work = null)
     {
         _meshes = new LitMeshPass(log);
         _sea = new SeaPass(log, work?.Caustics);
         _particles = new ParticlePass(log, work?.ParticleAtlas);
+        _waterMarks = new WaterMarkPass();
     }
+
+    /// <summary>Shadows, wakes and rings on the water; off only to measure what they cost.</summary>
+    public bool DrawWaterMarks { get; set; } = true;
 
     /// <summary>Draws onto whatever is bound, <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(Scene scene, int width, int height)
@@ -49,6 +54,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _meshes.Draw(scene.Renderers, lighting, view);
         if (sea is not null) _sea.Draw(sea, lighting, scene.Time.Time);
+        if (sea is not null && DrawWaterMarks) _waterMarks.Draw(scene, sea, view);
         // Last of the 3D: blended over what is already there, and hidden by it.
         _particles.Draw(scene.Particles, view);
 
@@ -60,6 +66,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _waterMarks.Dispose();
         _particles.Dispose();
         _sea.Dispose();
         _meshes.Dispose();

@@ -81,6 +81,12 @@ public sealed partial class Scene
 
     public ParticleRegistry Particles { get; } = new();
 
+    public WakeRegistry Wakes { get; } = new();
+
+    public ShadowRegistry Shadows { get; } = new();
+
+    public RippleRegistry Ripples { get; } = new();
+
     public SoundOutput Sound { get; } = new();
 
     /// <summary>Every tween of the scene; all advance once per frame, after the delays.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.Effects;
 using Keel.Navigation;
 using Keel.Physics;
 using Keel.Rendering;
@@ -82,6 +83,16 @@ internal static class BotsBuildingBuilder
             StoppingDistance = WorldTuning.BOT_STOPPING_DISTANCE,
             Radius = WorldTuning.BOT_RADIUS,
         });
+
+        o.AddComponent(new WakeTrail
+        {
+            FullSpeed = WorldTuning.BOT_WAKE_FULL_SPEED,
+            Lifetime = WorldTuning.BOT_WAKE_LIFETIME,
+            SternOffset = -1.4f,
+            BowOffset = 1.5f,
+            BowWidth = 0.65f,
+        });
+        o.AddComponent(new WaterShadow { Radius = WorldTuning.BOT_SHADOW_RADIUS, Opacity = WorldTuning.BOAT_SHADOW_OPACITY });
 
         // The model, the deck and the fish on it rock on the waves together; the heading is the agent's.
         var mount = Empty(scene, o, "Boat Mount", Vector3.Zero);

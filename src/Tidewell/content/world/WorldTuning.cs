@@ -131,4 +131,22 @@ internal static class WorldTuning
         (FishSpecies.Tuna, new Vector3(12f, 0f, -4f), 3.5f, 3, 12),
         (FishSpecies.Tuna, new Vector3(26f, 0f, -28f), 3.5f, 3, 12),
     ];
+
+    /// <summary>The player's wake is at its longest from this speed on (the engine's top level is about 6.4).</summary>
+    public const float BOAT_WAKE_FULL_SPEED = 6f;
+
+    /// <summary>Seconds a full-speed wake lasts on the water.</summary>
+    public const float BOAT_WAKE_LIFETIME = 2.6f;
+
+    /// <summary>Bots sail slower: their wake is full at their own top speed.</summary>
+    public const float BOT_WAKE_FULL_SPEED = 3.2f;
+
+    public const float BOT_WAKE_LIFETIME = 2f;
+
+    /// <summary>Soft shadows on the water: radius and darkness under the player's boat and a bot's.</summary>
+    public const float BOAT_SHADOW_RADIUS = 2.1f;
+
+    public const float BOT_SHADOW_RADIUS = 1.8f;
+
+    public const float BOAT_SHADOW_OPACITY = 0.38f;
 }
