@@ -32,12 +32,11 @@ internal static class WaterMarkImage
         return pixels;
     }
 
-    // Full in the middle and falling off like a soft shadow's penumbra to nothing at the rim.
+    // Full in the middle third, then a wide soft penumbra to nothing at the rim.
     private static float Disc(float r)
     {
-        var t = Math.Clamp(r, 0f, 1f);
-        var fall = 1f - t * t;
-        return fall * fall;
+        var t = Math.Clamp((r - 0.3f) / 0.7f, 0f, 1f);
+        return 1f - t * t * (3f - 2f * t);
     }
 
     private static float Ring(float r)

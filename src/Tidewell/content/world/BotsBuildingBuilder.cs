@@ -40,6 +40,8 @@ internal static class BotsBuildingBuilder
         Part(scene, sign, "Cabin", PrimitiveMesh.Cube, new Vector3(-0.2f, 0.15f, -0.09f), new Vector3(0.6f, 0.3f, 0.06f), "#F4F1E8");
         Part(scene, sign, "Aerial", PrimitiveMesh.Cube, new Vector3(0.35f, 0.25f, -0.09f), new Vector3(0.06f, 0.5f, 0.06f), "#F4F1E8");
 
+        BuildingShadow(scene, root, new Vector3(-0.2f, 0f, 5.2f), 4.6f);
+
         var zone = scene.CreateObject("Bots Zone", root);
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = WorldTuning.BuildingTriggerSize });
         var bots = zone.AddComponent(new Bots());
@@ -92,7 +94,7 @@ internal static class BotsBuildingBuilder
             BowOffset = 1.5f,
             BowWidth = 0.65f,
         });
-        o.AddComponent(new WaterShadow { Radius = WorldTuning.BOT_SHADOW_RADIUS, Opacity = WorldTuning.BOAT_SHADOW_OPACITY });
+        o.AddComponent(new WaterShadow { Radius = WorldTuning.BOT_SHADOW_RADIUS, Opacity = WorldTuning.BOAT_SHADOW_OPACITY, Offset = WorldTuning.ShadowDrift });
 
         // The model, the deck and the fish on it rock on the waves together; the heading is the agent's.
         var mount = Empty(scene, o, "Boat Mount", Vector3.Zero);

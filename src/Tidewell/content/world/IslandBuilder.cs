@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.Effects;
 using Keel.Physics;
 using Keel.Rendering;
 using Keel.Scenes;
@@ -17,6 +18,12 @@ internal static class IslandBuilder
             var (centre, radius) = WorldTuning.Islands[i];
             var island = Empty(scene, root, $"Island {i}", centre);
             island.AddComponent(new SphereCollider { Radius = radius });
+            island.AddComponent(new WaterShadow
+            {
+                Radius = radius * WorldTuning.ISLAND_SHADOW_SCALE,
+                Opacity = WorldTuning.BUILDING_SHADOW_OPACITY,
+                Offset = WorldTuning.ShadowDrift * 1.5f,
+            });
             // No shallows disc round the beach: under the moving waves any shape that flat shows in
             // sharp-edged patches; the steep sand keeps a clean waterline.
             Part(scene, island, "Sand", PrimitiveMesh.Sphere, new Vector3(0f, -0.2f, 0f), new Vector3(radius * 2f, 1.2f, radius * 2f), "#F1DCA7");

@@ -42,6 +42,8 @@ internal static class PortBuilder
         Part(scene, sign, "Fish Tail", PrimitiveMesh.Cone, new Vector3(0.75f, 0f, -0.09f), new Vector3(0.5f, 0.5f, 0.06f), "#F4F1E8", new Vector3(0f, 0f, 90f));
         Part(scene, sign, "Fish Eye", PrimitiveMesh.Sphere, new Vector3(-0.68f, 0.06f, -0.14f), new Vector3(0.1f, 0.1f, 0.04f), "#2F4858");
 
+        BuildingShadow(scene, root, new Vector3(-4.6f, 0f, -3f), 4.4f);
+
         var zone = scene.CreateObject("Selling Zone", root);
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = WorldTuning.PortTriggerSize });
         var port = zone.AddComponent(new Port());

@@ -43,6 +43,8 @@ internal static class RepairDockBuilder
         Part(scene, wrench, "Handle", PrimitiveMesh.Cube, new Vector3(0.15f, 0f, 0f), new Vector3(1.4f, 0.22f, 0.06f), "#33363B");
         Part(scene, wrench, "Jaw", PrimitiveMesh.Torus, new Vector3(-0.75f, 0f, 0f), new Vector3(0.55f, 0.55f, 0.55f), "#33363B", new Vector3(90f, 0f, 0f));
 
+        BuildingShadow(scene, root, new Vector3(0.3f, 0f, 5.2f), 4.6f);
+
         var zone = scene.CreateObject("Repair Zone", root);
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = WorldTuning.BuildingTriggerSize });
         var repair = zone.AddComponent(new Repair());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.Effects;
 using Keel.Mathematics;
 using Keel.Rendering;
 using Keel.Scenes;
@@ -24,5 +25,12 @@ internal static class Shapes
         var o = scene.CreateObject(name, parent);
         o.Transform.LocalPosition = position;
         return o;
+    }
+
+    /// <summary>A soft shadow on the water round a building's pier, at <paramref name="at"/> from its root.</summary>
+    public static void BuildingShadow(Scene scene, SceneObject root, Vector3 at, float radius)
+    {
+        var o = Empty(scene, root, "Shadow", at);
+        o.AddComponent(new WaterShadow { Radius = radius, Opacity = WorldTuning.BUILDING_SHADOW_OPACITY, Offset = WorldTuning.ShadowDrift * 2f });
     }
 }

@@ -129,7 +129,7 @@ public static class WorldBuilder
         body.AddComponent(new NavObstacle { Radius = WorldTuning.BOAT_BODY_RADIUS + WorldTuning.BOAT_BERTH });
         var mover = body.AddComponent(new MoveByJoysticController { _joystick = joystick, _rigidbody = rigidbody, _speed = Constants.START_SPEED });
         body.AddComponent(new WakeTrail { FullSpeed = WorldTuning.BOAT_WAKE_FULL_SPEED, Lifetime = WorldTuning.BOAT_WAKE_LIFETIME, SternOffset = -1.7f, BowOffset = 1.3f, BowWidth = 0.7f });
-        body.AddComponent(new WaterShadow { Radius = WorldTuning.BOAT_SHADOW_RADIUS, Opacity = WorldTuning.BOAT_SHADOW_OPACITY });
+        body.AddComponent(new WaterShadow { Radius = WorldTuning.BOAT_SHADOW_RADIUS, Opacity = WorldTuning.BOAT_SHADOW_OPACITY, Offset = WorldTuning.ShadowDrift });
 
         // The mount rocks on the waves; the model and the fish on deck ride on it together.
         var mount = Empty(scene, body, "Boat Mount", Vector3.Zero);

@@ -144,9 +144,17 @@ internal static class WorldTuning
     public const float BOT_WAKE_LIFETIME = 2f;
 
     /// <summary>Soft shadows on the water: radius and darkness under the player's boat and a bot's.</summary>
-    public const float BOAT_SHADOW_RADIUS = 2.1f;
+    public const float BOAT_SHADOW_RADIUS = 2.4f;
 
-    public const float BOT_SHADOW_RADIUS = 1.8f;
+    public const float BOT_SHADOW_RADIUS = 2.1f;
 
-    public const float BOAT_SHADOW_OPACITY = 0.38f;
+    public const float BOAT_SHADOW_OPACITY = 0.45f;
+
+    /// <summary>An island's shadow reaches past its beach by this share of its radius.</summary>
+    public const float ISLAND_SHADOW_SCALE = 1.3f;
+
+    public const float BUILDING_SHADOW_OPACITY = 0.35f;
+
+    /// <summary>Shadows lean a little away from the sun (north-west of what casts them), per unit of height.</summary>
+    public static readonly Vector2 ShadowDrift = new(-0.25f, 0.35f);
 }
