@@ -13,12 +13,26 @@ public sealed class Simulation(Scene scene, float frameTime = 1f / 60f)
 
     public float FrameTime { get; } = frameTime;
 
+    /// <summary>
+    /// Steps frames as a window does (<see cref="Scene.IsDrawn"/> true, nothing actually drawn), for
+    /// checking the look-only work a headless frame leaves out.
+    /// </summary>
+    public bool Drawn { get; set; }
+
     /// <summary>Runs one frame; <paramref name="input"/> sets this frame's pointer and keys.</summary>
     public void Step(Action<InputSnapshot>? input = null)
     {
         Scene.Input.BeginFrame();
         input?.Invoke(Scene.Input);
-        Scene.Frame(FrameTime);
+        if (Drawn)
+        {
+            Scene.BeginFrame(FrameTime);
+            Scene.EndFrame();
+        }
+        else
+        {
+            Scene.Frame(FrameTime);
+        }
     }
 
     public void Steps(int frames, Action<InputSnapshot>? input = null)

@@ -149,6 +149,7 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
 
     private void Landed(SceneObject fish, int kind)
     {
+        _sceneData.Splashes?.Splash(fish.Transform.Position, 1f);
         var source = fish.GetComponent<FishSellItem>()?.Source;
         if (source is null) Scene.Destroy(fish);
         else _deckFish.Return(fish, source);

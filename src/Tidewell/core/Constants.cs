@@ -9,6 +9,10 @@ public static class Constants
     public const float SPEED_ROTATION_FISH = 2f;
     public const float TIME_WAIT_AFTER_MOVE = 1f;
     public const float SPEED_MOVING_FISH = 2f;
+
+    /// <summary>Seconds, on average, between the rings a swimming fish in view leaves on the surface, and their size.</summary>
+    public const float TIME_FISH_RIPPLE = 2.2f;
+    public const float FISH_RIPPLE_SIZE = 0.9f;
     public const float TIME_SCALE_FISH = 3f;
     public const int COUNT_FISHES_IN_STACK = 10;
     public const int COUNT_START_STACKS = 1;

@@ -44,6 +44,7 @@ public sealed class Mine : Component
     private IEnumerator Boom()
     {
         _particles.Play();
+        _sceneData.Splashes?.Splash(Transform.Position, 3f);
         _sceneData.AudioDataManager?.PlayBlast();
         // Fish still jumping aboard count: they are lost with the rest.
         var deck = _sceneData.FishCollect;

@@ -323,6 +323,7 @@ public sealed class FishCollect : Component, IFishStack
         }
 
         _sceneData.VFXStarExplosion.StartVFX();
+        _sceneData.Splashes?.Splash(item.Transform.Position, 1.2f);
         ReturnDeckFish(item);
     }
 

@@ -48,6 +48,7 @@ public sealed class FishItem : Component
     private int _steppedFrame;
     private Vector3 _target;
     private double _pauseDue;
+    private double _rippleDue;
     private bool _jumpStarted;
     private Vector3 _jumpFrom;
     private Vector3 _jumpTo;
@@ -132,6 +133,7 @@ public sealed class FishItem : Component
                 else Pause(Phase.PauseAfterTurn);
                 break;
             case Phase.Moving:
+                RingTheSurface();
                 if (!MoveStep())
                 {
                     Transform.Position = _target;
@@ -200,6 +202,18 @@ public sealed class FishItem : Component
         }
     }
 
+    // A swimming fish in view breaks the surface now and then: a small ring, look only.
+    private void RingTheSurface()
+    {
+        if (!Scene.IsDrawn || _wiggle is { IsSeen: false } || _sceneData.Splashes is not { } splashes) return;
+        if (!Scene.Time.Reached(_rippleDue)) return;
+        // Fish of a school ring at different moments without drawing on the scene's random numbers.
+        var p = Transform.Position;
+        var stagger = MathF.Abs(MathF.Sin(p.X * 12.9898f + p.Z * 78.233f));
+        _rippleDue = Scene.Time.Deadline(Constants.TIME_FISH_RIPPLE * (0.6f + 0.8f * stagger));
+        splashes.Ripple(p, Constants.FISH_RIPPLE_SIZE);
+    }
+
     private void StartMoving()
     {
         _phase = Phase.Moving;
@@ -231,6 +245,7 @@ public sealed class FishItem : Component
             _jumpTo = _stack.SpawnPoint.Transform.Position;
             _counter = 0f;
             _jumpStarted = true;
+            _sceneData.Splashes?.Splash(_jumpFrom, 1f);
         }
         else if (_counter >= 1f)
         {

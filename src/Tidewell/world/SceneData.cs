@@ -35,6 +35,9 @@ public sealed class SceneData : Component
     internal ExplotionEvent? _explotionEvent;
     internal GameHaptics? _haptics;
 
+    /// <summary>Splashes and rings on the water; a world without them (a small test world) makes none.</summary>
+    internal WaterSplashes? _splashes;
+
     /// <summary>The registry of the scene being played; set when the registry wakes, cleared when it is destroyed
     /// so a later scene on the same thread never reaches a dead registry.</summary>
     public static SceneData Instance =>
@@ -79,6 +82,8 @@ public sealed class SceneData : Component
     public AudioDataManager? AudioDataManager => _audioDataManager;
 
     /// <summary>The channel a mine announces its blast on; none in fixtures that show no notice.</summary>
+    public WaterSplashes? Splashes => _splashes;
+
     public ExplotionEvent? ExplotionEvent => _explotionEvent;
 
     /// <summary>The pad's pulses; absent in fixtures that feel nothing.</summary>

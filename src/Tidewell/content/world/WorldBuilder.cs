@@ -90,6 +90,7 @@ public static class WorldBuilder
             _audioDataManager = assets.Audio,
             _explotionEvent = assets.Explotion,
             _haptics = haptics,
+            _splashes = BuildSplashes(scene, registry),
         });
         registry.AddComponent(new GameSoundCues { _audioDataManager = assets.Audio, _music = assets.MusicLoop, _sea = assets.SeaLoop });
 
@@ -113,6 +114,32 @@ public static class WorldBuilder
         scene.Navigation.Clearance = WorldTuning.BOT_RADIUS;
         BotFleetCheck.Verify(scene, fleet, port);
         return parts;
+    }
+
+    /// <summary>Droplets and rings for every splash, in pools that hold the busiest moment (a mine among a sale).</summary>
+    private static WaterSplashes BuildSplashes(Scene scene, SceneObject parent)
+    {
+        var o = Empty(scene, parent, "Splashes", Vector3.Zero);
+        var droplets = o.AddComponent(new ParticleSystem
+        {
+            PlayOnEnable = false,
+            Capacity = WorldTuning.SPLASH_DROPLETS,
+            Duration = 0f,
+            Shape = ParticleEmitterShape.Cone,
+            ConeAngle = 35f,
+            ShapeRadius = 0.35f,
+            Lifetime = new ParticleRange(0.45f, 0.75f),
+            Speed = new ParticleRange(2.5f, 4.5f),
+            StartSize = new ParticleRange(0.16f, 0.3f),
+            EndSizeScale = 0.6f,
+            StartColor = Color.FromHex("#F4FBFF"),
+            EndColor = Color.FromHex("#BFE6F7"),
+            FadeOutStart = 0.6f,
+            Gravity = new Vector3(0f, -14f, 0f),
+            Sprite = UiSprite.Circle,
+        });
+        var ripples = o.AddComponent(new WaterRipples { Capacity = WorldTuning.SPLASH_RINGS, Lifetime = 1.1f });
+        return o.AddComponent(new WaterSplashes { _droplets = droplets, _ripples = ripples });
     }
 
     private static SceneObject BuildPlayer(

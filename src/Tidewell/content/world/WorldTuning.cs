@@ -157,4 +157,9 @@ internal static class WorldTuning
 
     /// <summary>Shadows lean a little away from the sun (north-west of what casts them), per unit of height.</summary>
     public static readonly Vector2 ShadowDrift = new(-0.25f, 0.35f);
+
+    /// <summary>Splash droplets and water rings alive at once at most; more are dropped (droplets) or replace the oldest (rings).</summary>
+    public const int SPLASH_DROPLETS = 192;
+
+    public const int SPLASH_RINGS = 64;
 }
