@@ -1,11 +1,14 @@
 using System.Numerics;
+using Keel.Effects;
 using Keel.Mathematics;
 using Keel.Rendering;
 using Keel.Scenes;
 
 /// <summary>
 /// Makes a live fish look alive: its tail sweeps from side to side and the body bobs a little
-/// below the surface, each fish out of step with the others.
+/// below the surface, each fish out of step with the others. A fish far from the camera or in a
+/// small window is drawn larger, so it stays at least <see cref="_minPixels"/> long on screen; only
+/// the body grows (its shadow with it), never the fish's own sphere, so what a boat can reach is the same.
 /// </summary>
 public sealed class FishWiggle : Component
 {
@@ -18,6 +21,19 @@ public sealed class FishWiggle : Component
     internal float _bobHeight = 0.08f;
     internal float _bobRate = 2.2f;
 
+    /// <summary>The body's length in world units at scale 1, nose to tail fin.</summary>
+    internal float _length = 1f;
+
+    internal float _minPixels = 16f;
+
+    /// <summary>The most the body is drawn larger than its size, for the farthest fish in the smallest window.</summary>
+    internal float _maxGrow = 2.5f;
+
+    /// <summary>The dark patch under the fish that sets it off from the water; it grows with the body.</summary>
+    internal WaterShadow? _shadow;
+
+    private float _shadowRadius;
+
     private float _phase;
     private float _bodyBaseY;
 
@@ -28,6 +44,7 @@ public sealed class FishWiggle : Component
     {
         _phase = Scene.Random.Range(0f, MathF.PI * 2f);
         _bodyBaseY = _body.LocalPosition.Y;
+        _shadowRadius = _shadow?.Radius ?? 0f;
     }
 
     protected override void Update()
@@ -42,5 +59,25 @@ public sealed class FishWiggle : Component
         var p = _body.LocalPosition;
         p.Y = _bodyBaseY + MathF.Sin(t * _bobRate) * _bobHeight;
         _body.LocalPosition = p;
+        KeepReadable();
+    }
+
+    /// <summary>How many times its size the body is drawn at this frame.</summary>
+    public float Grow => _body.LocalScale.X;
+
+    private void KeepReadable()
+    {
+        if (Scene.MainCamera is not { } camera) return;
+        // Measured along the fish's own heading as the camera sees it: one swimming away up the
+        // screen is shortened by the slant and grows for it.
+        var half = Transform.Forward * (_length * 0.5f);
+        var at = Transform.Position;
+        var nose = camera.WorldToScreenPoint(at + half);
+        var tail = camera.WorldToScreenPoint(at - half);
+        if (nose.Z <= camera.NearClip || tail.Z <= camera.NearClip) return;
+        var pixels = Vector2.Distance(new Vector2(nose.X, nose.Y), new Vector2(tail.X, tail.Y));
+        var grow = pixels <= 0f ? _maxGrow : Math.Clamp(_minPixels / pixels, 1f, _maxGrow);
+        _body.LocalScale = new Vector3(grow, grow, grow);
+        if (_shadow is not null) _shadow.Radius = _shadowRadius * grow;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.Effects;
 using Keel.Physics;
 using Keel.Rendering;
 using Keel.Scenes;
@@ -9,6 +10,9 @@ namespace Tidewell.Content.World;
 /// <summary>The live fish that swim in the sea and the still fish that lie on deck, per species.</summary>
 internal static class FishTemplates
 {
+    /// <summary>Nose to tail fin of a fish built at length 1 (the body is 0.9 of it, the tail reaches back further).</summary>
+    private const float LENGTH_PER_SIZE = 1.16f;
+
     private sealed record Look(string Body, string Belly, string Fin, float Length);
 
     private static Look LookOf(FishSpecies species) => species switch
@@ -41,7 +45,21 @@ internal static class FishTemplates
             root.AddComponent(new FishItem());
             var body = Empty(scene, root, "Body", new Vector3(0f, -0.05f, 0f));
             BuildFish(scene, body, look, out var tail);
-            root.AddComponent(new FishWiggle { _tail = tail.Transform, _body = body.Transform, _shown = body.GetComponentInChildren<MeshRenderer>() });
+            var shadow = root.AddComponent(new WaterShadow
+            {
+                Radius = WorldTuning.FISH_SHADOW_SCALE * look.Length,
+                Opacity = WorldTuning.FISH_SHADOW_OPACITY,
+                Offset = WorldTuning.ShadowDrift * 0.5f,
+            });
+            root.AddComponent(new FishWiggle
+            {
+                _tail = tail.Transform,
+                _body = body.Transform,
+                _shown = body.GetComponentInChildren<MeshRenderer>(),
+                _length = LENGTH_PER_SIZE * look.Length,
+                _minPixels = WorldTuning.FISH_MIN_PIXELS,
+                _shadow = shadow,
+            });
             return root;
         });
     }

@@ -162,4 +162,12 @@ internal static class WorldTuning
     public const int SPLASH_DROPLETS = 192;
 
     public const int SPLASH_RINGS = 64;
+
+    /// <summary>A fish in view is drawn at least this many pixels long, whatever the window (its reach stays the same).</summary>
+    public const float FISH_MIN_PIXELS = 17f;
+
+    /// <summary>The dark patch under a live fish, as a share of its length, and its darkness: it sets pale fish off from the water.</summary>
+    public const float FISH_SHADOW_SCALE = 0.55f;
+
+    public const float FISH_SHADOW_OPACITY = 0.4f;
 }
