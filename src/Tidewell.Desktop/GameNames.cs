@@ -19,5 +19,8 @@ internal static class GameNames
 
     public const string SAVE_DIR_VARIABLE = "TIDEWELL_SAVE_DIR";
 
+    /// <summary>Set to "off", the window leaves out the effects on the water: for measuring what they cost.</summary>
+    public const string EFFECTS_VARIABLE = "TIDEWELL_EFFECTS";
+
     public static SaveFolderNames SaveFolder { get; } = new(DATA_FOLDER_NAME, SAVE_DIR_VARIABLE, APPLICATION_FOLDER_NAME);
 }

@@ -99,6 +99,7 @@ public static class Program
                 RecordPath = options.RecordPath is null ? null : Path.GetFullPath(options.RecordPath),
                 Replay = replay,
                 Seed = seed,
+                Effects = !string.Equals(Environment.GetEnvironmentVariable(GameNames.EFFECTS_VARIABLE), "off", StringComparison.OrdinalIgnoreCase),
                 TimedScreenshots = [.. options.ScreenshotsAt.Shots.Select(s => s with { Path = Path.GetFullPath(s.Path) })],
             }.Remembered(store, options), log);
             var code = host.Run(scene);

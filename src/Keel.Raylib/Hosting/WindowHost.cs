@@ -51,6 +51,8 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             using var renderer = new SceneRenderer(log, work);
             using var target = new SceneTarget();
             using var ui = new UiRenderer(log, work);
+            scene.ShowsEffects = settings.Effects;
+            if (!settings.Effects) log.Log("effects on the water are off");
             return Loop(scene, new FrameDrawer(renderer, target, ui, settings.RenderScale), sounds);
         }
         finally

@@ -56,6 +56,9 @@ public sealed record WindowSettings
     /// <summary>Play this recording instead of the player's input, frame for frame; the run ends with it.</summary>
     public Keel.Input.InputRecording? Replay { get; init; }
 
+    /// <summary>The effects on the water (wakes, splashes, rings, shadows); off only to measure what they cost.</summary>
+    public bool Effects { get; init; } = true;
+
     /// <summary>Pictures taken while the game runs, at chosen times; a script drives the window in between.</summary>
     public IReadOnlyList<TimedScreenshot> TimedScreenshots { get; init; } = [];
 }

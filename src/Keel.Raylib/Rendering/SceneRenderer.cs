@@ -25,8 +25,6 @@ internal sealed class SceneRenderer : IDisposable
         _waterMarks = new WaterMarkPass();
     }
 
-    /// <summary>Shadows, wakes and rings on the water; off only to measure what they cost.</summary>
-    public bool DrawWaterMarks { get; set; } = true;
 
     /// <summary>Draws onto whatever is bound, <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(Scene scene, int width, int height)
@@ -54,7 +52,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _meshes.Draw(scene.Renderers, lighting, view);
         if (sea is not null) _sea.Draw(sea, lighting, scene.Time.Time);
-        if (sea is not null && DrawWaterMarks) _waterMarks.Draw(scene, sea, view);
+        if (sea is not null && scene.ShowsEffects) _waterMarks.Draw(scene, sea, view);
         // Last of the 3D: blended over what is already there, and hidden by it.
         _particles.Draw(scene.Particles, view);
 

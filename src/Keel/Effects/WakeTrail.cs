@@ -146,7 +146,7 @@ public sealed class WakeTrail : Component
         }
 
         _last = at;
-        if (!Scene.IsDrawn) return;
+        if (!Scene.IsDrawn || !Scene.ShowsEffects) return;
         Age(dt);
         Drop();
     }

@@ -73,6 +73,12 @@ public sealed partial class Scene
     /// </summary>
     public bool IsDrawn { get; private set; }
 
+    /// <summary>
+    /// False leaves out the effects on the water (wakes, splashes, rings, shadows) even in drawn
+    /// frames: only to measure what they cost. Nothing the game decides may depend on it.
+    /// </summary>
+    public bool ShowsEffects { get; set; } = true;
+
     public RoutineScheduler Routines { get; }
 
     public DelayScheduler Delays { get; }

@@ -111,6 +111,18 @@ public sealed class WakeTrailTests
         Assert.Equal(0f, boat.Wake.Length);
     }
 
+    [Fact]
+    public void With_the_effects_switched_off_drawn_frames_lay_no_wake_either()
+    {
+        var boat = new Boat();
+        boat.Scene.ShowsEffects = false;
+
+        boat.Sail(new Vector3(0f, 0f, 6f), seconds: 2f);
+
+        Assert.Equal(1f, boat.Wake.Strength, 0.02f);
+        Assert.Equal(0, boat.Wake.PointCount);
+    }
+
     /// <summary>A bare object with a wake, moved by hand at a steady velocity each frame.</summary>
     private sealed class Boat
     {
