@@ -59,6 +59,12 @@ public sealed class PlayerGuide : Component
 
     private static readonly Color DeckFullColor = Color.FromHex("#FF8A7A");
 
+    /// <summary>The deck's count beats twice as the deck fills up, in this many seconds, growing by this share.</summary>
+    private const float DECK_PULSE_SECONDS = 0.8f;
+    private const float DECK_PULSE_GROWTH = 0.25f;
+
+    private float _pulseLeft;
+
     public bool IsHintShown => _hint.ActiveSelf;
 
     public bool IsArrowShown => _arrow.SceneObject.ActiveSelf;
@@ -119,9 +125,13 @@ public sealed class PlayerGuide : Component
         {
             _shownCount = count;
             _shownCapacity = capacity;
+            var wasFull = _deckText.Color == DeckFullColor;
             SetDeckText(count, capacity);
             _deckText.Color = count >= capacity ? DeckFullColor : Color.White;
+            if (count >= capacity && !wasFull && _isPlaying) _pulseLeft = DECK_PULSE_SECONDS;
         }
+
+        Pulse();
 
         var dockOpen = _sceneData.UpgradePlayerWindow.SceneObject.ActiveSelf;
         if (dockOpen && !_dockGuideDone)
@@ -152,6 +162,18 @@ public sealed class PlayerGuide : Component
         }
 
         PointAt(_toDock ? _repairDockAt : _sceneData.PortBuilding.Transform.Position);
+    }
+
+    /// <summary>How many times its size the deck's count is drawn this frame.</summary>
+    public float DeckCountScale => _deckText.Transform.LocalScale.X;
+
+    private void Pulse()
+    {
+        if (_pulseLeft <= 0f) return;
+        _pulseLeft = MathF.Max(0f, _pulseLeft - Scene.Time.DeltaTime);
+        var t = 1f - _pulseLeft / DECK_PULSE_SECONDS;
+        var s = 1f + DECK_PULSE_GROWTH * MathF.Abs(MathF.Sin(t * MathF.Tau));
+        _deckText.Transform.LocalScale = new Vector3(s, s, 1f);
     }
 
     // "7/10", written into the label's own buffer: the count changes with every catch.

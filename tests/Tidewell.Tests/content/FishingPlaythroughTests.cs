@@ -68,7 +68,16 @@ public sealed class FishingPlaythroughTests
         Assert.Equal("0/10", deckText.Text);
 
         Assert.True(SailUntil(sim, world, () => world.FishCollect.StacksFull, NearestFreeFish, maxSeconds: 90f), "the boat did not fill its deck in time");
+        // As the deck fills up, its count beats and settles back.
+        var biggest = guide.DeckCountScale;
+        sim.RunUntil(() =>
+        {
+            biggest = MathF.Max(biggest, guide.DeckCountScale);
+            return false;
+        }, 0.5f);
+        Assert.True(biggest > 1.15f, $"the full deck's count grew only to {biggest}");
         sim.Run(0.5f);
+        Assert.Equal(1f, guide.DeckCountScale);
         Assert.Equal("10/10", deckText.Text);
         Assert.True(guide.IsArrowShown, "no arrow to the port with a full deck");
 
