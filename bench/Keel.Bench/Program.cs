@@ -17,6 +17,8 @@ public static class Program
         ("shipped-sim", ShippedSimulationBench.Run),
         ("events", GameEventBench.Run),
         ("bot-fleet", BotFleetBench.Run),
+        ("effects-on", WaterEffectsBench.RunOn),
+        ("effects-off", WaterEffectsBench.RunOff),
         ("agents-5", AgentCrowdBench.Run5),
         ("agents-20", AgentCrowdBench.Run20),
         ("agents-50", AgentCrowdBench.Run50),
