@@ -13,6 +13,10 @@ public static class Constants
     /// <summary>Seconds, on average, between the rings a swimming fish in view leaves on the surface, and their size.</summary>
     public const float TIME_FISH_RIPPLE = 2.2f;
     public const float FISH_RIPPLE_SIZE = 0.9f;
+
+    /// <summary>How high, in units, a sold fish is lobbed on its way to the port and a coin on its way to the counter.</summary>
+    public const float SOLD_FISH_ARC = 1.5f;
+    public const float COIN_ARC = 2.5f;
     public const float TIME_SCALE_FISH = 3f;
     public const int COUNT_FISHES_IN_STACK = 10;
     public const int COUNT_START_STACKS = 1;

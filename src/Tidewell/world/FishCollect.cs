@@ -276,7 +276,7 @@ public sealed class FishCollect : Component, IFishStack
         var fish = _listOfCollectedFish[last];
         var price = fish.GetComponent<FishSellItem>()!.Price;
         CalculateSpawnPoint();
-        _flights.Start(fish, _sceneData.PortBuilding.Transform.Position, null, Constants.TIME_MOVE_SELL_ONE_FISH, Scene.Time.FrameDeltaTime, FLIGHT_FISH);
+        _flights.Start(fish, _sceneData.PortBuilding.Transform.Position, null, Constants.TIME_MOVE_SELL_ONE_FISH, Scene.Time.FrameDeltaTime, FLIGHT_FISH, Constants.SOLD_FISH_ARC);
         _listOfCollectedFish.RemoveAt(last);
         _pendingPrice = price;
         _pendingCoinFlown = false;
@@ -311,7 +311,7 @@ public sealed class FishCollect : Component, IFishStack
     {
         var coin = _coins.Take(Scene, _coinPrefab, _sceneData.PortBuilding.Transform.Position, Quaternion.Identity);
         // The counter may move with the camera, so its position is read again every frame.
-        _flights.Start(coin, Vector3.Zero, _counterPositionTarger.Transform, Constants.TIME_MOVE_SELL_ONE_FISH, Scene.Time.FrameDeltaTime, FLIGHT_COIN);
+        _flights.Start(coin, Vector3.Zero, _counterPositionTarger.Transform, Constants.TIME_MOVE_SELL_ONE_FISH, Scene.Time.FrameDeltaTime, FLIGHT_COIN, Constants.COIN_ARC);
     }
 
     private void Landed(SceneObject item, int kind)

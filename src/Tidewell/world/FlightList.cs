@@ -3,7 +3,7 @@ using Keel.Mathematics;
 using Keel.Scenes;
 
 /// <summary>
-/// Objects flying in a straight line over a fixed time (a sold fish to the port, a coin to the
+/// Objects flying in a straight line, or a lob over it, over a fixed time (a sold fish to the port, a coin to the
 /// counter), stepped once a frame by their owner's Update. A routine per flight would allocate on
 /// every sale; these are structs in one list. A flight steps once when it starts, then once a frame;
 /// it lands in the frame after the step that reached the end, as the routines it replaces did.
@@ -19,6 +19,7 @@ public sealed class FlightList
         public float Duration;
         public float T;
         public int Tag;
+        public float Arc;
     }
 
     private readonly List<Flight> _flights = [];
@@ -28,10 +29,11 @@ public sealed class FlightList
     /// <summary>
     /// Starts a flight from where <paramref name="item"/> is now to <paramref name="to"/>, or to
     /// <paramref name="target"/>'s position read again every step (a counter that moves with the camera).
+    /// <paramref name="arc"/> lifts the middle of the way by that many units: a lob that still ends on the spot.
     /// </summary>
-    public void Start(SceneObject item, Vector3 to, Transform? target, float duration, float dt, int tag = 0)
+    public void Start(SceneObject item, Vector3 to, Transform? target, float duration, float dt, int tag = 0, float arc = 0f)
     {
-        var flight = new Flight { Item = item, From = item.Transform.Position, To = to, Target = target, Duration = duration, Tag = tag };
+        var flight = new Flight { Item = item, From = item.Transform.Position, To = to, Target = target, Duration = duration, Tag = tag, Arc = arc };
         StepOne(ref flight, dt);
         _flights.Add(flight);
     }
@@ -63,6 +65,7 @@ public sealed class FlightList
     {
         flight.T += dt / flight.Duration;
         var to = flight.Target?.Position ?? flight.To;
-        flight.Item.Transform.Position = flight.From + (to - flight.From) * MathEx.Clamp01(flight.T);
+        var t = MathEx.Clamp01(flight.T);
+        flight.Item.Transform.Position = flight.From + (to - flight.From) * t + new Vector3(0f, flight.Arc * 4f * t * (1f - t), 0f);
     }
 }

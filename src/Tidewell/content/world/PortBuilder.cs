@@ -105,6 +105,22 @@ internal static class PortBuilder
         var o = scene.CreateObject("Coin");
         Part(scene, o, "Face", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.12f, 0.7f), "#F2C14E", new Vector3(70f, 0f, 0f));
         Part(scene, o, "Rim", PrimitiveMesh.Torus, Vector3.Zero, new Vector3(0.72f, 0.5f, 0.72f), "#D99A1E", new Vector3(70f, 0f, 0f));
+        // A short trail of gold sparks behind the coin while it flies; a coin taken from the pool starts a fresh one.
+        o.AddComponent(new ParticleSystem
+        {
+            Loop = true,
+            Duration = 1f,
+            EmissionRate = 40f,
+            Capacity = 16,
+            Lifetime = new ParticleRange(0.2f, 0.3f),
+            Speed = new ParticleRange(0f, 0.3f),
+            StartSize = new ParticleRange(0.25f, 0.35f),
+            EndSizeScale = 0.3f,
+            StartColor = Color.FromHex("#FFE066"),
+            EndColor = Color.FromHex("#F2A541"),
+            FadeOutStart = 0.3f,
+            Sprite = Keel.UI.UiSprite.Circle,
+        });
         return o;
     });
 }
