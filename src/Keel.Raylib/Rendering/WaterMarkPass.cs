@@ -26,6 +26,9 @@ internal sealed unsafe class WaterMarkPass : IDisposable
     private const float EDGE_GAIN = 1.5f;
     private const float EDGE_WIDTH = 0.14f;
 
+    /// <summary>Share of a point's life the churned middle of the wake lasts.</summary>
+    private const float CHURN_SHARE = 0.35f;
+
     private static readonly Vector3 _foam = new(1f, 1f, 1f);
 
     private readonly Texture2D _atlas;
@@ -49,10 +52,9 @@ internal sealed unsafe class WaterMarkPass : IDisposable
             _atlas = LoadTextureFromImage(image);
         }
 
-        var atlas = _atlas;
-        GenTextureMipmaps(ref atlas);
-        _atlas = atlas;
-        SetTextureFilter(_atlas, TextureFilter.Trilinear);
+        // Soft shapes at about their own size on screen: bilinear is enough, and on software GL a
+        // trilinear read over this much of the window cost more than the marks themselves.
+        SetTextureFilter(_atlas, TextureFilter.Bilinear);
     }
 
     public void Draw(Scene scene, SeaSurface sea, in ViewProjection view)
@@ -113,6 +115,7 @@ internal sealed unsafe class WaterMarkPass : IDisposable
         var prevSide = Side(stern, count > 0 ? wake[0].Position : stern - wake.Heading);
         var prevWidth = wake.Width;
         var prevAlpha = strength * CORE_ALPHA;
+        var prevChurn = prevAlpha;
         for (var i = 0; i < count; i++)
         {
             ref readonly var p = ref wake[i];
@@ -121,13 +124,17 @@ internal sealed unsafe class WaterMarkPass : IDisposable
             var width = wake.Width + wake.Spread * p.Age;
             var fade = 1f - p.NormalizedAge;
             var alpha = p.Strength * CORE_ALPHA * fade * fade;
-            Strip(prevNode, prevSide, prevWidth, prevAlpha, p.Position, side, width, alpha);
+            // The churned water fills the wake only just behind the stern; further back the two
+            // edges carry it, so the wide middle costs little of the frame.
+            var churn = p.Strength * CORE_ALPHA * MathF.Max(0f, 1f - p.NormalizedAge / CHURN_SHARE);
+            Strip(prevNode, prevSide, prevWidth, prevChurn, p.Position, side, width, churn);
             Strip(prevNode + prevSide * prevWidth, prevSide, EDGE_WIDTH, prevAlpha * EDGE_GAIN, p.Position + side * width, side, EDGE_WIDTH * 1.5f, alpha * EDGE_GAIN);
             Strip(prevNode - prevSide * prevWidth, prevSide, EDGE_WIDTH, prevAlpha * EDGE_GAIN, p.Position - side * width, side, EDGE_WIDTH * 1.5f, alpha * EDGE_GAIN);
             prevNode = p.Position;
             prevSide = side;
             prevWidth = width;
             prevAlpha = alpha;
+            prevChurn = churn;
         }
 
         if (strength > 0f) BowWave(wake, strength);

@@ -151,7 +151,7 @@ internal static class WorldTuning
     public const float BOAT_SHADOW_OPACITY = 0.45f;
 
     /// <summary>An island's shadow reaches past its beach by this share of its radius.</summary>
-    public const float ISLAND_SHADOW_SCALE = 1.3f;
+    public const float ISLAND_SHADOW_SCALE = 1.2f;
 
     public const float BUILDING_SHADOW_OPACITY = 0.35f;
 
@@ -167,7 +167,7 @@ internal static class WorldTuning
     public const float FISH_MIN_PIXELS = 17f;
 
     /// <summary>The dark patch under a live fish, as a share of its length, and its darkness: it sets pale fish off from the water.</summary>
-    public const float FISH_SHADOW_SCALE = 0.55f;
+    public const float FISH_SHADOW_SCALE = 0.45f;
 
     public const float FISH_SHADOW_OPACITY = 0.4f;
 }
