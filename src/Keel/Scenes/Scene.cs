@@ -33,6 +33,7 @@ public sealed partial class Scene
         CatchExceptions = options.CatchExceptions;
         Prefs = options.Prefs as BatchingPreferenceStore ?? new BatchingPreferenceStore(options.Prefs ?? new MemoryPreferenceStore());
         Log = options.Log ?? new DebugLog();
+        WallClock = options.WallClock;
         Random = new KeelRandom(options.Seed);
         Routines = new RoutineScheduler(this);
         Delays = new DelayScheduler(Time, InvokeContinuation);
@@ -47,6 +48,9 @@ public sealed partial class Scene
     public GameTime Time { get; } = new();
 
     public KeelRandom Random { get; }
+
+    /// <summary>The calendar clock from the program, or null when there is none (headless runs).</summary>
+    public IWallClock? WallClock { get; }
 
     public InputSnapshot Input { get; } = new();
 

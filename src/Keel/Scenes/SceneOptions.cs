@@ -1,5 +1,6 @@
 using Keel.Diagnostics;
 using Keel.Storage;
+using Keel.Timing;
 
 namespace Keel.Scenes;
 
@@ -17,4 +18,7 @@ public sealed class SceneOptions
     public IPreferenceStore? Prefs { get; init; }
 
     public DebugLog? Log { get; init; }
+
+    /// <summary>The calendar clock the program hands in; none headless, unless a test gives one.</summary>
+    public IWallClock? WallClock { get; init; }
 }

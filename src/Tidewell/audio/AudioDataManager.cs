@@ -21,6 +21,7 @@ public sealed class AudioDataManager(SoundOutput output)
     private const int BLAST = 7;
     private const int REFUSE = 8;
     private const int AREA_OPENED = 9;
+    private const int GOAL = 10;
 
     internal AudioNameVolume[] _audioNameControllerArray = [];
     internal AudioData[] _audioData = [];
@@ -61,6 +62,8 @@ public sealed class AudioDataManager(SoundOutput output)
     public void PlayRefuse() => Play(REFUSE);
 
     public void PlayAreaOpened() => Play(AREA_OPENED);
+
+    public void PlayGoal() => Play(GOAL);
 
     /// <summary>The named volume while music is on, else 0.</summary>
     public float GetAudioVolumeByName(string name) => _isMusicOn ? VolumeByName(name) : 0f;

@@ -137,7 +137,7 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
         var last = _listOfCollectedFish.Count - 1;
         var fish = _listOfCollectedFish[last];
         var price = fish.GetComponent<FishSellItem>()!.Price;
-        _sceneData.PlayerData.Add(price);
+        _sceneData.PlayerData.Sell(price);
         SoldFishes++;
         SoldMoney += price;
         _saleTakings += price;

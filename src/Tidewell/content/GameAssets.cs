@@ -28,6 +28,7 @@ public sealed class GameAssets
                 new AudioData { _audioClip = SoundSynth.Blast(), _volume = 0.8f },
                 new AudioData { _audioClip = SoundSynth.Refuse(), _volume = 0.4f },
                 new AudioData { _audioClip = SoundSynth.AreaOpened(), _volume = 0.8f },
+                new AudioData { _audioClip = SoundSynth.Goal(), _volume = 0.7f },
             ],
             _audioNameControllerArray =
             [

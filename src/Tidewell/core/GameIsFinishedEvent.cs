@@ -16,8 +16,17 @@ public sealed class GameIsFinishedEvent
 {
     public event Action<bool>? OnGameFinished;
 
-    public void Raise(bool isWin)
+    /// <summary>
+    /// Whether the finish being raised (or the last one) was reached in play, by meeting the bay's own
+    /// goal, rather than by the editor's keys; the end page pays the level's reward for it then.
+    /// </summary>
+    public bool ReachedInPlay { get; private set; }
+
+    public void Raise(bool isWin) => Raise(isWin, false);
+
+    public void Raise(bool isWin, bool reachedInPlay)
     {
+        ReachedInPlay = reachedInPlay;
         var handlers = OnGameFinished;
         handlers?.Invoke(isWin);
     }

@@ -42,6 +42,28 @@ public sealed class ScoreData(IPreferenceStore prefs)
     /// </summary>
     public void Add(int amount) => Score = Saturate((long)Score + amount);
 
+    /// <summary>Raised inside the sale's own batch, after the money, with a sale's price (the player's or a bot's).</summary>
+    public event Action<int>? OnSale;
+
+    /// <summary>
+    /// A fish sold, by the player or a bot: the money, and whatever the listeners keep of it (the bay's
+    /// running total), in one write, so a kill never keeps one without the other.
+    /// </summary>
+    public void Sell(int price)
+    {
+        if (_prefs is not BatchingPreferenceStore batching)
+        {
+            Add(price);
+            OnSale?.Invoke(price);
+            return;
+        }
+
+        using var batch = batching.BeginBatch();
+        Add(price);
+        OnSale?.Invoke(price);
+        batch.Commit();
+    }
+
     /// <summary>Takes a payment; money never goes below zero (nor wraps, whatever the amount).</summary>
     public void Subtract(int amount) => Score = Saturate((long)Score - amount);
 

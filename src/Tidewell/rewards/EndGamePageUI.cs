@@ -51,6 +51,7 @@ public sealed class EndGamePageUI : PageUI
 
     private bool _isWin;
     private int _baseMoneyForLevel;
+    private int _levelReward;
     private int _moneyForLevel;
     private int _multiplier;
     private readonly string _iconCoinGlyph = ICON_COIN_GLYPH;
@@ -91,6 +92,7 @@ public sealed class EndGamePageUI : PageUI
     public void OnLevelChanged(LevelData eventData)
     {
         _buttonLoadLevel.SceneObject.SetActive(true);
+        _levelReward = eventData.moneyToEarn;
         BaseMoneyForLevel = eventData.moneyToEarn;
     }
 
@@ -101,9 +103,12 @@ public sealed class EndGamePageUI : PageUI
         _loadedInOpening = _opening;
         if (_isWin)
         {
+            // The reward and the next level in one write: a kill in between would pay the bay again.
+            using var batch = Scene.Prefs.BeginBatch();
             // A reward that came out below zero would take money for finishing a level.
             _playerData.Add(Math.Max(0, reward));
             _gameController.LoadNextLevel();
+            batch.Commit();
         }
         else
         {
@@ -230,8 +235,12 @@ public sealed class EndGamePageUI : PageUI
     // The arrow is frozen once the claim is pressed, so the multiplied reward no longer moves.
     private int ClaimedReward() => Math.Max(0, _moneyForLevel - _playerData.LocalScore);
 
-    /// <summary>The money at the finish is the base reward of the page.</summary>
-    private void SetScore(bool isGameWin) => BaseMoneyForLevel = _playerData.Score;
+    /// <summary>
+    /// The base reward of the page: the level's own reward for a finish reached in play, the money at
+    /// the finish for one from the editor's keys (multiplying all the player's money is only fit for those).
+    /// </summary>
+    private void SetScore(bool isGameWin) =>
+        BaseMoneyForLevel = _gameController.gameIsFinishedEvent.ReachedInPlay ? _levelReward : _playerData.Score;
 
     /// <summary>The arrow mini-game reports each new multiplier here.</summary>
     internal void UpdateScore(int multiplier)

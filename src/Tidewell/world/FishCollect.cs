@@ -256,7 +256,7 @@ public sealed class FishCollect : Component, IFishStack
         if (!_pricePending) return;
         _pricePending = false;
         if (!_pendingCoinFlown) FlyCoinToCounter();
-        _sceneData.PlayerData.Add(_pendingPrice);
+        _sceneData.PlayerData.Sell(_pendingPrice);
     }
 
     // The first step of a sale and each step after a payment: the top fish leaves the deck for the port.
@@ -297,7 +297,7 @@ public sealed class FishCollect : Component, IFishStack
         }
 
         _pricePending = false;
-        _sceneData.PlayerData.Add(_pendingPrice);
+        _sceneData.PlayerData.Sell(_pendingPrice);
         if (!_sceneData.PortBuilding.Droping)
         {
             _selling = false;

@@ -45,6 +45,10 @@ public static class SoundSynth
         (0.00f, 392.00f, 0.14f), (0.12f, 523.25f, 0.14f), (0.24f, 659.25f, 0.14f), (0.36f, 783.99f, 0.30f),
         (0.62f, 659.25f, 0.12f), (0.74f, 1046.50f, 0.65f));
 
+    /// <summary>A bell-like fourth and fifth over a held root, lighter than the win: a goal met.</summary>
+    public static AudioClip Goal() => Render("goal", 0.8f,
+        (0.00f, 783.99f, 0.50f), (0.09f, 1046.50f, 0.40f), (0.18f, 1174.66f, 0.55f));
+
     /// <summary>A low thump with a noisy crackle that dies away: a mine goes off.</summary>
     public static AudioClip Blast() => new("blast", BlastSamples, SAMPLE_RATE);
 

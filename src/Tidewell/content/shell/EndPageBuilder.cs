@@ -204,7 +204,7 @@ internal static class EndPageBuilder
         });
     }
 
-    private static Template CoinFlightTemplate(AudioDataManager audio) => new("Coin Flight", scene =>
+    internal static Template CoinFlightTemplate(AudioDataManager audio) => new("Coin Flight", scene =>
     {
         var root = scene.CreateObject("Coin Flight");
         root.AddComponent(new RectTransform()).StretchToParent();

@@ -50,7 +50,8 @@ public static class ShellContent
         });
         game.AddComponent(new AdvController());
 
-        var (moneyCounter, gear, chartButton) = BuildMainPage(scene, pagesRoot, assets);
+        var (moneyCounter, gear, chartButton, hud) = BuildMainPage(scene, pagesRoot, assets);
+        var goals = GoalsBuilder.Build(scene, hud, moneyCounter, assets, levelManager);
         var settingsPage = BuildSettingsPage(scene, pagesRoot, assets);
         EndPageBuilder.Build(scene, pagesRoot, assets, gameController, game.GetComponent<AdvController>()!);
 
@@ -59,6 +60,7 @@ public static class ShellContent
         scene.Add(levelsRoot);
         var (overlay, startGear) = BuildOverlay(scene, assets, gear);
         scene.Add(overlay);
+        scene.Add(goals.PanelCanvas);
         scene.Add(BuildSaveNotice(scene));
         scene.Add(BuildMineNotice(scene, assets));
         var (chartCanvas, chart) = ChartBuilder.Build(scene, chartButton);
@@ -67,7 +69,7 @@ public static class ShellContent
         return moneyCounter;
     }
 
-    private static (RectTransform Money, Button Gear, Button Chart) BuildMainPage(Scene scene, SceneObject pagesRoot, GameAssets assets)
+    private static (RectTransform Money, Button Gear, Button Chart, SceneObject Hud) BuildMainPage(Scene scene, SceneObject pagesRoot, GameAssets assets)
     {
         var page = Stretch(scene, pagesRoot, "Main Page");
         var hud = Stretch(scene, page, "HUD");
@@ -85,7 +87,7 @@ public static class ShellContent
             _levelText = levelText,
             _buttonSettings = settings,
         });
-        return (money.SceneObject.GetComponent<RectTransform>()!, settings, chart);
+        return (money.SceneObject.GetComponent<RectTransform>()!, settings, chart, hud);
     }
 
     /// <summary>Over the start overlay, so the start screen's gear can open it, and under the end page.</summary>
