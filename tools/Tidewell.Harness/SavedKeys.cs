@@ -15,6 +15,8 @@ public static class SavedKeys
         Constants.PREFS_LEVEL_RADIUS, Constants.PREFS_COUNT_BOTS, Constants.PREFS_LEVEL_COUNT_FISH_IN_STACK,
         Constants.PREFS_LEVEL_SPEED_BOTS, Constants.PREFS_CURRENT_AREA_OPENED, Constants.PREFS_COLLENTED_MONEY_FOR_OPEN_AREA,
         LevelManagerData.LEVEL_KEY_NAME, LevelManagerData.LEVEL_RANDOM_MODE_KEY, PlayerGuide.GUIDE_DONE_KEY, PlayerGuide.DOCK_GUIDE_DONE_KEY,
+        BayGoal.BAY_EARNED_KEY, BayGoal.BAY_EARNED_LEVEL_KEY, AwayEarnings.LAST_SEEN_KEY,
+        .. Tidewell.Content.Goals.GoalTuning.Milestones().Select(m => m.Key),
     ];
 
     /// <summary>Settings switches are preferences, not progress: they are neither read nor checked.</summary>

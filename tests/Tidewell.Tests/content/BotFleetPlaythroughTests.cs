@@ -5,6 +5,7 @@ using Keel.Scenes;
 using Keel.Storage;
 using Tidewell.Content;
 using Tidewell.Content.World;
+using Tidewell.Tests.Fixtures;
 
 namespace Tidewell.Tests.Content;
 
@@ -46,13 +47,9 @@ public sealed class BotFleetPlaythroughTests
         Assert.Equal(Constants.MAX_COUNT_BOTS, fleet.SpawnedBots.Count);
         Assert.Equal(Constants.MAX_COUNT_BOTS, prefs.GetInt(Constants.PREFS_COUNT_BOTS));
 
+        // Sales have a channel of their own; the milestones met on the way pay besides them.
         var ledger = new List<int>();
-        var last = assets.Score.Score;
-        assets.Score.OnScoreChanged += score =>
-        {
-            ledger.Add(score - last);
-            last = score;
-        };
+        assets.Score.OnSale += ledger.Add;
 
         var bots = fleet.SpawnedBots;
         var lastPosition = bots.Select(b => b.Transform.Position).ToArray();
@@ -91,7 +88,7 @@ public sealed class BotFleetPlaythroughTests
         Assert.All(ledger, paid => Assert.Contains(paid, prices));
         Assert.Equal(bots.Sum(b => b._botFishCollect.SoldMoney), ledger.Sum());
         Assert.Equal(bots.Sum(b => b._botFishCollect.SoldFishes), ledger.Count);
-        Assert.Equal(MONEY - hirePaid + ledger.Sum(), prefs.GetInt(ScoreData.SCORE_KEY_NAME));
+        Assert.Equal(MONEY - hirePaid + ledger.Sum() + GoalRewards.PaidIn(prefs), prefs.GetInt(ScoreData.SCORE_KEY_NAME));
 
         for (var i = 0; i < bots.Count; i++)
         {

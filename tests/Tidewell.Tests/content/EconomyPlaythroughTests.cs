@@ -2,6 +2,7 @@ using Keel.Hosting;
 using Keel.Scenes;
 using Keel.Storage;
 using Tidewell.Content;
+using Tidewell.Content.Shell;
 using Tidewell.Tests.Fixtures;
 using Xunit.Abstractions;
 
@@ -17,6 +18,7 @@ public sealed class EconomyPlaythroughTests(ITestOutputHelper output)
     private const float FIRST_SALE_GOAL = 60f;
     private const float FIRST_UPGRADE_GOAL = 180f;
     private const float ALL_AREAS_GOAL = 30f * 60f;
+    private const float NEXT_BAY_GOAL = 50f * 60f;
 
     [Fact]
     public void Earn_buy_every_boat_upgrade_open_every_area_and_survive_a_mine()
@@ -55,12 +57,13 @@ public sealed class EconomyPlaythroughTests(ITestOutputHelper output)
             }
 
             var money = assets.Score.Score;
+            var goalsBefore = GoalRewards.PaidIn(prefs);
             if (next is { } buy)
             {
                 var level = UpgradeLevels.Saved(buy, data);
                 var stacks = prefs.GetInt(Constants.PREFS_COUNT_STACKS);
                 captain.BuyAtDock(buy);
-                Assert.Equal(money - price, prefs.GetInt(ScoreData.SCORE_KEY_NAME));
+                Assert.Equal(money - price + GoalRewards.PaidIn(prefs) - goalsBefore, prefs.GetInt(ScoreData.SCORE_KEY_NAME));
                 Assert.Equal(level + 1, UpgradeLevels.Saved(buy, data));
                 if (buy == TypeItemUpgrade.LevelBoat) Assert.Equal(stacks, prefs.GetInt(Constants.PREFS_COUNT_STACKS));
                 firstUpgrade ??= captain.Time;
@@ -72,7 +75,7 @@ public sealed class EconomyPlaythroughTests(ITestOutputHelper output)
                 Assert.True(captain.OpenNextArea(price * 0.1f + 30f), $"area {opened + 1} did not open");
                 Assert.Equal(opened + 2, prefs.GetInt(Constants.PREFS_CURRENT_AREA_OPENED));
                 Assert.Equal(captain.Zones()[opened]._priceArea, prefs.GetInt(Constants.PREFS_COLLENTED_MONEY_FOR_OPEN_AREA));
-                Assert.Equal(money - price, prefs.GetInt(ScoreData.SCORE_KEY_NAME));
+                Assert.Equal(money - price + GoalRewards.PaidIn(prefs) - goalsBefore, prefs.GetInt(ScoreData.SCORE_KEY_NAME));
                 areaOpened.Add(captain.Time);
                 output.WriteLine($"{captain.Time,7:F1} s  opened area {opened + 1} for {price}");
                 if (!mineDone)
@@ -89,6 +92,34 @@ public sealed class EconomyPlaythroughTests(ITestOutputHelper output)
         Assert.True(firstSale < FIRST_SALE_GOAL, $"first sale at {firstSale:F1} s");
         Assert.True(firstUpgrade < FIRST_UPGRADE_GOAL, $"first upgrade at {firstUpgrade:F1} s");
         Assert.True(areaOpened[^1] < ALL_AREAS_GOAL, $"last area opened at {areaOpened[^1]:F0} s");
+
+        // Then on to the next bay through Calm Bay's own goal: fish the richest water until it is met.
+        var page = scene.Find("End Page")!.GetComponent<EndGamePageUI>()!;
+        output.WriteLine($"{captain.Time,7:F1} s  earned {prefs.GetInt(BayGoal.BAY_EARNED_KEY)} of {LevelTemplates.CALM_BAY_GOAL} in Calm Bay");
+        while (!page.isActivated)
+        {
+            Assert.True(captain.Time < NEXT_BAY_GOAL, $"Calm Bay's goal was not met by {captain.Time:F0} s: {prefs.GetInt(BayGoal.BAY_EARNED_KEY)} earned");
+            if (!captain.FishAndSell(300f) && !page.isActivated) Assert.Fail($"a trip did not end with a sale at {captain.Time:F0} s");
+        }
+
+        var finished = captain.Time;
+        captain.Helm.Release();
+        Assert.True(page.IsWin);
+        var atFinish = assets.Score.Score;
+        sim.Run(2.2f);
+        captain.Helm.Tap(Centre(scene.Find("Load Level Button")!));
+        sim.Run(1f);
+        Assert.Equal(1, prefs.GetInt(LevelManagerData.LEVEL_KEY_NAME));
+        Assert.Equal("Coral Shallows", scene.Find("Levels")!.Children[^1].Name);
+        // The bay's own reward, not a multiple of everything the player holds.
+        Assert.InRange(assets.Score.Score - atFinish, 100, 100 + GoalRewards.PaidIn(prefs));
+        output.WriteLine($"Calm Bay's goal met at {finished:F0} s ({finished / 60f:F1} min); Coral Shallows loaded");
+    }
+
+    private static System.Numerics.Vector2 Centre(SceneObject o)
+    {
+        var r = o.GetComponent<Keel.UI.RectTransform>()!.ScreenRect;
+        return new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
     }
 
     [Fact]
@@ -110,8 +141,10 @@ public sealed class EconomyPlaythroughTests(ITestOutputHelper output)
 
         var (_, _, again, restarted) = Start(store.Saved);
         Assert.Equal(money, restarted.Score.Score);
+        var goalsBefore = GoalRewards.PaidIn(store.Saved);
         again.BuyAtDock(TypeItemUpgrade.CountStacks);
-        Assert.Equal(money - price, store.Saved.GetInt(ScoreData.SCORE_KEY_NAME));
+        // The second stack is a milestone of its own, paid once the purchase is in.
+        Assert.Equal(money - price + GoalRewards.PaidIn(store.Saved) - goalsBefore, store.Saved.GetInt(ScoreData.SCORE_KEY_NAME));
         Assert.Equal(2, store.Saved.GetInt(Constants.PREFS_COUNT_STACKS));
     }
 
@@ -124,6 +157,7 @@ public sealed class EconomyPlaythroughTests(ITestOutputHelper output)
         Assert.True(captain.Helm.SailUntil(() => data.FishCollect.ListOfCollectedFish.Count >= 3, captain.Helm.NearestFreeFish, 120f) ||
                     data.FishCollect.ListOfCollectedFish.Count > 0, "nothing was caught before the mine");
         var money = prefs.GetInt(ScoreData.SCORE_KEY_NAME);
+        var goalsBefore = GoalRewards.PaidIn(prefs);
         var body = data.PlayerBoat.SceneObject;
         Assert.True(captain.SailTo(() => mine.Transform.Position, () => !body.ActiveSelf, 120f), "the boat never reached the mine");
         var blastAt = captain.Time;
@@ -134,7 +168,8 @@ public sealed class EconomyPlaythroughTests(ITestOutputHelper output)
         sim.Run(1.6f);
         Assert.True(body.ActiveSelf, $"the boat was not back {captain.Time - blastAt:F1} s after the blast");
         Assert.True(mine.SceneObject.IsDestroyed);
-        Assert.Equal(money, prefs.GetInt(ScoreData.SCORE_KEY_NAME));
+        // The blast takes the catch, never money; a milestone met on the way pays its coins.
+        Assert.Equal(money + GoalRewards.PaidIn(prefs) - goalsBefore, prefs.GetInt(ScoreData.SCORE_KEY_NAME));
     }
 
     private static int RowPrice(SceneData data, TypeItemUpgrade kind)

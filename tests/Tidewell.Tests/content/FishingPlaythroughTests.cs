@@ -6,7 +6,9 @@ using Keel.Storage;
 using Keel.UI;
 using Tidewell.Content;
 using Tidewell.Content.Economy;
+using Tidewell.Content.Goals;
 using Tidewell.Content.World;
+using Tidewell.Tests.Fixtures;
 
 namespace Tidewell.Tests.Content;
 
@@ -47,6 +49,9 @@ public sealed class FishingPlaythroughTests
         sim.Run(10 * 0.4f + 1f);
 
         Assert.Empty(world.FishCollect.ListOfCollectedFish);
+        // The first sale is a milestone: its coins come on top.
+        expected += GoalRewards.PaidIn(_prefs);
+        Assert.Equal(GoalTuning.REWARD_FIRST_SALE, GoalRewards.PaidIn(_prefs));
         Assert.Equal(expected, assets.Score.Score);
         Assert.Equal(expected, _prefs.GetInt("Score"));
         Assert.Equal(expected + " <sprite=0>", scene.Find("Money")!.GetComponent<TextLabel>()!.Text);
@@ -123,6 +128,8 @@ public sealed class FishingPlaythroughTests
     public void Too_little_money_for_any_upgrade_shows_no_arrow_to_the_dock()
     {
         _prefs.SetInt(PlayerGuide.GUIDE_DONE_KEY, 1);
+        // A player past the first sale has had its milestone paid.
+        _prefs.SetInt("GoalFirstSale", 1);
         _prefs.SetInt("Score", UpgradeCatalogue.Player().Min(u => u.startPrice) - 1);
         var (scene, _, sim) = StartPlaying();
         var guide = scene.Find("Guide Canvas")!.GetComponent<PlayerGuide>()!;

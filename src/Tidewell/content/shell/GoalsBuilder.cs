@@ -25,7 +25,7 @@ internal static class GoalsBuilder
     private const float FIRST_ROW_Y = 300f;
     private const float ROW_PITCH = 88f;
 
-    public static (GoalTracker Tracker, BayGoal Bay, GoalsPanel Panel, SceneObject PanelCanvas) Build(
+    public static (GoalTracker Tracker, BayGoal Bay, GoalsPanel Panel, SceneObject PanelCanvas, RewardFlyingEvent Coins) Build(
         Scene scene, SceneObject hud, RectTransform money, GameAssets assets, LevelManager levelManager)
     {
         var line = Image(scene, hud, "Next Goal Plate", TopCentre, new Vector2(0f, -228f), new Vector2(520f, 64f), PLATE, cornerRadius: 32f).SceneObject;
@@ -35,7 +35,7 @@ internal static class GoalsBuilder
         var banner = Image(scene, hud, "Goal Banner", TopCentre, new Vector2(0f, -480f), new Vector2(900f, 110f), "#3FA66BE6", cornerRadius: 40f).SceneObject;
         var bannerText = Label(scene, banner, "Goal Banner Text", Centre, Vector2.Zero, new Vector2(860f, 96f), "", 44f);
 
-        // The goal's coins have a channel of their own: they only fly, the tracker pays the money.
+        // The HUD's own coins (a goal's, the fleet's while away) have a channel of their own: they only fly, their payer pays the money.
         var coins = new RewardFlyingEvent();
         var flights = Stretch(scene, hud, "Goal Coin Flights");
         flights.AddComponent(new RewardFlyingSystemManager
@@ -99,6 +99,6 @@ internal static class GoalsBuilder
             _bayText = bayText,
             _rows = rows,
         });
-        return (tracker, bayGoal, goals, canvas);
+        return (tracker, bayGoal, goals, canvas, coins);
     }
 }

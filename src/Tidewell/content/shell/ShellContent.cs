@@ -61,6 +61,7 @@ public static class ShellContent
         var (overlay, startGear) = BuildOverlay(scene, assets, gear);
         scene.Add(overlay);
         scene.Add(goals.PanelCanvas);
+        scene.Add(AwayBuilder.Build(scene, assets, goals.Coins).Canvas);
         scene.Add(BuildSaveNotice(scene));
         scene.Add(BuildMineNotice(scene, assets));
         var (chartCanvas, chart) = ChartBuilder.Build(scene, chartButton);

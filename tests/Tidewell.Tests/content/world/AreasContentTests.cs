@@ -7,6 +7,7 @@ using Keel.Storage;
 using Keel.UI;
 using Tidewell.Content;
 using Tidewell.Content.World;
+using Tidewell.Tests.Fixtures;
 
 namespace Tidewell.Tests.Content.World;
 
@@ -166,7 +167,8 @@ public sealed class AreasContentTests
         Assert.False(gate._content.ActiveSelf);
         Assert.Equal(2, _prefs.GetInt(Constants.PREFS_CURRENT_AREA_OPENED));
         Assert.Equal(plan.Price, _prefs.GetInt(Constants.PREFS_COLLENTED_MONEY_FOR_OPEN_AREA));
-        Assert.Equal(100, _prefs.GetInt("Score"));
+        // Opening the Reef is a milestone: its reward comes on top of what was left.
+        Assert.Equal(100 + GoalRewards.PaidIn(_prefs), _prefs.GetInt("Score"));
 
         Place(body, plan.Gate);
         _sim.Run(0.2f);
