@@ -22,5 +22,8 @@ internal static class GameNames
     /// <summary>Set to "off", the window leaves out the effects on the water: for measuring what they cost.</summary>
     public const string EFFECTS_VARIABLE = "TIDEWELL_EFFECTS";
 
+    /// <summary>Seconds to move the game's calendar clock by (negative for back): to try the away earnings without waiting.</summary>
+    public const string CLOCK_OFFSET_VARIABLE = "TIDEWELL_CLOCK_OFFSET";
+
     public static SaveFolderNames SaveFolder { get; } = new(DATA_FOLDER_NAME, SAVE_DIR_VARIABLE, APPLICATION_FOLDER_NAME);
 }

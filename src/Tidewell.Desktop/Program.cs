@@ -79,6 +79,8 @@ public static class Program
                 Prefs = store,
                 Log = log,
                 Seed = seed,
+                // A replay plays the recorded run again: nothing in it may hang on the day it is played.
+                WallClock = replay is null ? SystemWallClock.FromEnvironment(GameNames.CLOCK_OFFSET_VARIABLE, log) : null,
             });
             // The name was checked against the catalog when the command line was read.
             GameScenes.Catalog.TryGet(options.Scene, out var chosen);
