@@ -83,7 +83,8 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     public void The_repair_dock_opens_its_window_and_buying_the_bigger_boat_takes_its_price_and_sails_it()
     {
         using var folder = new TempFolder();
-        var database = SeededSave(display.Name, folder, (SavedKeys.MONEY, 1000));
+        // The purchase's milestone met already: its coins would land on top of the money checked here.
+        var database = SeededSave(display.Name, folder, (SavedKeys.MONEY, 1000), ("GoalBiggerBoat", 1));
         var start = folder.File("start.png");
         var open = folder.File("window-open.png");
         var bought = folder.File("window-bought.png");
@@ -156,7 +157,7 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
         const long paidBefore = 390;
         const long moneyBefore = 500;
         using var folder = new TempFolder();
-        var database = SeededSave(display.Name, folder, (SavedKeys.MONEY, moneyBefore), (SavedKeys.PAID, paidBefore));
+        var database = SeededSave(display.Name, folder, (SavedKeys.MONEY, moneyBefore), (SavedKeys.PAID, paidBefore), ("GoalOpenReef", 1));
         var paying = folder.File("reef-paying.png");
         var opened = folder.File("reef-opened.png");
         var clock = Stopwatch.StartNew();
