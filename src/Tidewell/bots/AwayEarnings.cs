@@ -67,6 +67,8 @@ public sealed class AwayEarnings : Component
 
     protected override void Update()
     {
+        // The Esc panel's Resume lets the game go while this panel still shows over it: hold it again.
+        if (_pending && _panel.ActiveSelf && !Scene.IsPaused) Scene.IsPaused = true;
         if (!_ready || _pending) return;
         if (Now() - _lastWritten >= _saveEverySeconds) WriteNow();
     }

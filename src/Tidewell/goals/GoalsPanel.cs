@@ -48,6 +48,12 @@ public sealed class GoalsPanel : Component
         if (IsOpen) Close();
     }
 
+    // The Esc panel's Resume lets the game go while this list still shows over it: hold it again.
+    protected override void Update()
+    {
+        if (IsOpen && !Scene.IsPaused) Scene.IsPaused = true;
+    }
+
     public void Open()
     {
         Refresh();
