@@ -9,6 +9,7 @@ using Tidewell.Content;
 using Tidewell.Content.Shell;
 using Tidewell.Tests.Fixtures;
 using Tidewell.Tests.Motion;
+using static Tidewell.Tests.Fixtures.Clicks;
 
 namespace Tidewell.Tests.Bots;
 
@@ -215,14 +216,5 @@ public sealed class AwayEarningsTests(Xunit.Abstractions.ITestOutputHelper outpu
         var scene = new Scene(new SceneOptions { Prefs = store, Seed = 5, Log = log, WallClock = clock });
         GameContent.Build(scene);
         return (scene, new Simulation(scene), lines);
-    }
-
-    private static void Click(Simulation sim, SceneObject target)
-    {
-        var rect = target.GetComponent<RectTransform>()!.ScreenRect;
-        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        sim.Step(i => i.SetPointer(centre, true));
-        sim.Step(i => i.SetPointer(centre, true));
-        sim.Step(i => i.SetPointer(centre, false));
     }
 }

@@ -5,6 +5,7 @@ using Keel.Storage;
 using Keel.UI;
 using Tidewell.Content.Shell;
 using Tidewell.Tests.Fixtures;
+using static Tidewell.Tests.Fixtures.Clicks;
 
 namespace Tidewell.Tests.Goals;
 
@@ -93,13 +94,4 @@ public sealed class BayGoalTests
 
     private static SceneObject Find(Scene scene, string name) =>
         scene.Find(name) ?? throw new InvalidOperationException($"no object '{name}' in the scene");
-
-    private static void Click(Simulation sim, SceneObject target)
-    {
-        var rect = target.GetComponent<RectTransform>()!.ScreenRect;
-        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        sim.Step(i => i.SetPointer(centre, true));
-        sim.Step(i => i.SetPointer(centre, true));
-        sim.Step(i => i.SetPointer(centre, false));
-    }
 }
