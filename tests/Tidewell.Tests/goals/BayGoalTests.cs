@@ -71,6 +71,34 @@ public sealed class BayGoalTests
     }
 
     [Fact]
+    public void A_kill_as_the_next_bay_is_saved_pays_nothing_and_the_restart_finishes_the_bay_again()
+    {
+        var store = new InterruptedStore();
+        store.Saved.SetInt(ScoreData.SCORE_KEY_NAME, MONEY);
+        store.Saved.SetInt("GoalFirstSale", 1);
+        store.Saved.SetInt(BayGoal.BAY_EARNED_LEVEL_KEY, 0);
+        store.Saved.SetInt(BayGoal.BAY_EARNED_KEY, LevelTemplates.CALM_BAY_GOAL);
+        var (scene, sim, _) = GoalTrackerTests.Start(store);
+        sim.Run(0.5f);
+        Click(sim, Find(scene, "Start Overlay"));
+        sim.Run(2.5f);
+        store.KillOnKey = LevelManagerData.LEVEL_KEY_NAME;
+        Assert.Throws<InterruptedStore.ProcessKilled>(() => Click(sim, Find(scene, "Load Level Button")));
+        Assert.Equal(MONEY, store.Saved.GetInt(ScoreData.SCORE_KEY_NAME));
+        Assert.Equal(0, store.Saved.GetInt(LevelManagerData.LEVEL_KEY_NAME));
+
+        var (again, againSim, _) = GoalTrackerTests.Start(store.Saved);
+        againSim.Run(0.5f);
+        Click(againSim, Find(again, "Start Overlay"));
+        againSim.Run(2.5f);
+        Assert.True(again.Find("End Page")!.GetComponent<EndGamePageUI>()!.isActivated);
+        Click(againSim, Find(again, "Load Level Button"));
+        againSim.Run(1f);
+        Assert.Equal(MONEY + 100, store.Saved.GetInt(ScoreData.SCORE_KEY_NAME));
+        Assert.Equal(1, store.Saved.GetInt(LevelManagerData.LEVEL_KEY_NAME));
+    }
+
+    [Fact]
     public void Earnings_count_in_the_bay_played_and_start_again_in_a_new_one_but_not_on_a_restart()
     {
         var store = new MemoryPreferenceStore();
