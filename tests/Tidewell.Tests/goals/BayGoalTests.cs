@@ -120,6 +120,20 @@ public sealed class BayGoalTests
         Assert.Equal(2, store.GetInt(BayGoal.BAY_EARNED_LEVEL_KEY));
     }
 
+    [Fact]
+    public void A_negative_saved_total_counts_as_nothing_earned_with_a_log_line()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(BayGoal.BAY_EARNED_LEVEL_KEY, 0);
+        store.SetInt(BayGoal.BAY_EARNED_KEY, -50);
+        var (scene, sim, log) = GoalTrackerTests.Start(store);
+        sim.Run(0.5f);
+        Assert.Equal(0, scene.FindComponent<BayGoal>()!.Earned);
+        Assert.Single(log.Lines, l => l.Contains($"\"{BayGoal.BAY_EARNED_KEY}\" is -50", StringComparison.Ordinal));
+        SceneData.Instance.PlayerData.Sell(8);
+        Assert.Equal(8, store.GetInt(BayGoal.BAY_EARNED_KEY));
+    }
+
     private static SceneObject Find(Scene scene, string name) =>
         scene.Find(name) ?? throw new InvalidOperationException($"no object '{name}' in the scene");
 }
