@@ -9,10 +9,10 @@ namespace Tidewell.Tests.Content.Shell;
 public class BayBannerTests
 {
     [Theory]
-    [InlineData(0, "Calm Bay", "Sardines, snappers and tuna")]
-    [InlineData(1, "Coral Shallows", "Parrotfish, angelfish and snappers")]
-    [InlineData(2, "Storm Point", "Tuna and mackerel")]
-    public void A_bays_banner_names_the_bay_and_its_fish_and_no_reward(int level, string bay, string fish)
+    [InlineData(0, "Calm Bay", "Sardines, snappers and tuna", "Goal: earn 4000 <sprite=0> here, for 100 <sprite=0>")]
+    [InlineData(1, "Coral Shallows", "Parrotfish, angelfish and snappers", "Goal: earn 8000 <sprite=0> here, for 150 <sprite=0>")]
+    [InlineData(2, "Storm Point", "Tuna and mackerel", "Goal: earn 12000 <sprite=0> here, for 220 <sprite=0>")]
+    public void A_bays_banner_names_the_bay_its_fish_and_its_goal_with_what_finishing_it_pays(int level, string bay, string fish, string goal)
     {
         var scene = new Scene();
         var sim = new Simulation(scene);
@@ -23,7 +23,7 @@ public class BayBannerTests
 
         var banner = root.FindChild("Level Canvas")!.FindChild("Banner")!;
         var texts = banner.Children.Select(c => c.GetComponent<TextLabel>()?.Text).OfType<string>().ToList();
-        Assert.Equal([bay, fish], texts);
-        Assert.DoesNotContain(texts, t => t.Contains("<sprite", StringComparison.Ordinal));
+        // The reward is the level's own, paid when the goal is met in play.
+        Assert.Equal([bay, fish, goal], texts);
     }
 }
