@@ -21,6 +21,10 @@ internal sealed class Captain
     private const float EMPTY_WATER_SECONDS = 2f;
     private const float WORTH_SAILING = 25f;
 
+    // How long one fish is chased before the captain leaves it, and for how long.
+    private const float GIVE_UP_SECONDS = 8f;
+    private const float LEAVE_ALONE_SECONDS = 30f;
+
     private static readonly AreaPlan[] Areas = AreaTuning.InBuyingOrder;
 
     private readonly Scene _scene;
@@ -28,6 +32,9 @@ internal sealed class Captain
     private readonly Helm _helm;
     private readonly SceneData _data;
     private readonly List<Mine> _mines = [];
+    private readonly Dictionary<FishItem, float> _givenUp = [];
+    private FishItem? _chased;
+    private float _chasedSince;
     private bool _throughGate;
 
     public Captain(Scene scene, Simulation sim, WorldParts world)
@@ -161,22 +168,37 @@ internal sealed class Captain
 
     private Vector3? NearestFish(int area)
     {
-        Vector3? best = null;
+        FishItem? best = null;
         var bestDistance = float.MaxValue;
         foreach (var fish in _fishScratch(area))
         {
             if (fish.GetByBoat || fish.Spawing || !fish.SceneObject.ActiveInHierarchy) continue;
             var p = fish.Transform.Position;
             if (AreaOf(p) != area || NearMine(p)) continue;
+            if (_givenUp.TryGetValue(fish, out var until) && Time < until) continue;
             var d = Vector3.DistanceSquared(p, _helm.Boat);
             if (d < bestDistance)
             {
                 bestDistance = d;
-                best = p;
+                best = fish;
             }
         }
 
-        return best;
+        if (best is null) return null;
+        // A fish that grew in inside the nets is only taken once it swims in again: one chased this long
+        // is left alone for a while, or the boat would sit on it for ever.
+        if (best != _chased)
+        {
+            _chased = best;
+            _chasedSince = Time;
+        }
+        else if (Time - _chasedSince > GIVE_UP_SECONDS)
+        {
+            _givenUp[best] = Time + LEAVE_ALONE_SECONDS;
+            _chased = null;
+        }
+
+        return best.Transform.Position;
     }
 
     private IEnumerable<FishItem> _fishScratch(int area)

@@ -63,6 +63,8 @@ public sealed class RingReachTests
     [Fact]
     public void Fish_that_land_while_the_boat_waits_in_the_port_are_sold_without_sailing_out()
     {
+        // Past the first sale, whose milestone would pay its coins on top of the fish's price.
+        _prefs.SetInt("GoalFirstSale", 1);
         var (scene, sim, world) = Playing();
         var port = scene.Find("Selling Zone")!.Transform.Position;
         world.Body.Transform.Position = port + new Vector3(1.5f, 0f, -1f);
