@@ -57,8 +57,11 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
     public void Sell_leave_the_dock_and_pay_the_Reef_with_the_bots_sales_until_it_is_announced()
     {
         using var folder = new TempFolder();
+        // The bots are the save's, not the newcomer's doing: their milestones are met already, or their
+        // coins would pay for the Reef before the purse runs dry.
         var database = SeededSave(display.Name, folder,
-            (SavedKeys.MONEY, 0), (SavedKeys.PAID, REEF_PRICE - REEF_LEFT), ("CountBots", 5), ("LevelSpeedBots", 1), ("LevelCountFishInStack", 5));
+            (SavedKeys.MONEY, 0), (SavedKeys.PAID, REEF_PRICE - REEF_LEFT), ("CountBots", 5), ("LevelSpeedBots", 1), ("LevelCountFishInStack", 5),
+            ("GoalHireBot", 1), ("GoalFiveBots", 1));
         var dock = folder.File("dock-open.png");
         var away = folder.File("dock-left.png");
         var waiting = folder.File("reef-waiting.png");
