@@ -16,6 +16,9 @@ internal static class GoalsBuilder
     /// <summary>Above the start overlay (100), below the end page (200) and the pause panel (300).</summary>
     public const int PANEL_SORT_ORDER = 150;
 
+    /// <summary>Just over the HUD (10) and the edge markers (9), under the upgrade windows (20).</summary>
+    public const int FLIGHTS_SORT_ORDER = 11;
+
     private const string PANEL = "#FDFCF7";
     private const string INK = "#22333B";
     private const string SEA_BLUE = "#1B6CA8";
@@ -25,7 +28,7 @@ internal static class GoalsBuilder
     private const float FIRST_ROW_Y = 300f;
     private const float ROW_PITCH = 88f;
 
-    public static (GoalTracker Tracker, BayGoal Bay, GoalsPanel Panel, SceneObject PanelCanvas, RewardFlyingEvent Coins) Build(
+    public static (GoalTracker Tracker, BayGoal Bay, GoalsPanel Panel, SceneObject PanelCanvas, SceneObject CoinsCanvas, RewardFlyingEvent Coins) Build(
         Scene scene, SceneObject hud, RectTransform money, GameAssets assets, LevelManager levelManager)
     {
         var line = Image(scene, hud, "Next Goal Plate", TopCentre, new Vector2(0f, -228f), new Vector2(520f, 64f), PLATE, cornerRadius: 32f).SceneObject;
@@ -37,7 +40,10 @@ internal static class GoalsBuilder
 
         // The HUD's own coins (a goal's, the fleet's while away) have a channel of their own: they only fly, their payer pays the money.
         var coins = new RewardFlyingEvent();
-        var flights = Stretch(scene, hud, "Goal Coin Flights");
+        // On a canvas of their own just over the HUD's: a full-window layer among the HUD's plates would
+        // leave the edge markers no room that keeps off the HUD.
+        var flightsCanvas = Canvas(scene, "Goal Coins Canvas", FLIGHTS_SORT_ORDER);
+        var flights = Stretch(scene, flightsCanvas, "Goal Coin Flights");
         flights.AddComponent(new RewardFlyingSystemManager
         {
             _rewardFlyingEventArray = [coins],
@@ -99,6 +105,6 @@ internal static class GoalsBuilder
             _bayText = bayText,
             _rows = rows,
         });
-        return (tracker, bayGoal, goals, canvas, coins);
+        return (tracker, bayGoal, goals, canvas, flightsCanvas, coins);
     }
 }

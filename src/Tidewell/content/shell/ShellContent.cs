@@ -60,6 +60,7 @@ public static class ShellContent
         scene.Add(levelsRoot);
         var (overlay, startGear) = BuildOverlay(scene, assets, gear);
         scene.Add(overlay);
+        scene.Add(goals.CoinsCanvas);
         scene.Add(goals.PanelCanvas);
         scene.Add(AwayBuilder.Build(scene, assets, goals.Coins).Canvas);
         scene.Add(BuildSaveNotice(scene));
