@@ -9,7 +9,8 @@ namespace Tidewell;
 /// Watches the milestones in their list order: a milestone whose progress reaches its target is paid
 /// once (its key and the money in one write), with a banner, a sound and coins flying to the money
 /// counter; the first unmet one is the "next goal" line under the HUD. Checked a few times a second,
-/// not every frame, and one milestone at a time, so two met together show one banner after the other.
+/// not every frame, and one milestone at a time, so two met together show one banner after the other;
+/// paid only while a level is played, so a banner is never lost under the start screen.
 /// </summary>
 public sealed class GoalTracker : Component
 {
@@ -27,12 +28,16 @@ public sealed class GoalTracker : Component
     /// <summary>The channel of the HUD's goal coins: they only fly, the money is paid here.</summary>
     internal RewardFlyingEvent _coins = null!;
 
+    /// <summary>Whether the start screen has been tapped away; none given (a bare fixture) counts as playing.</summary>
+    internal StartGameEvent? _startGameEvent;
+
     private SavedValueGuard[] _guards = [];
     private double _checkDue;
     private double _bannerDue;
     private int _shownIndex = -2;
     private int _shownProgress = -1;
     private bool _soldThisRun;
+    private bool _playing;
 
     /// <summary>The world's registry, for the milestones' progress.</summary>
     public SceneData Data => SceneData.Instance;
@@ -69,20 +74,31 @@ public sealed class GoalTracker : Component
         _banner.SetActive(false);
     }
 
-    protected override void OnEnable() => _playerData.OnSale += Sold;
+    protected override void OnEnable()
+    {
+        _playerData.OnSale += Sold;
+        if (_startGameEvent is null) _playing = true;
+        else _startGameEvent.OnGameStarted += Started;
+    }
 
-    protected override void OnDisable() => _playerData.OnSale -= Sold;
+    protected override void OnDisable()
+    {
+        _playerData.OnSale -= Sold;
+        if (_startGameEvent is not null) _startGameEvent.OnGameStarted -= Started;
+    }
 
     protected override void Update()
     {
         if (_banner.ActiveSelf && Scene.Time.Reached(_bannerDue)) _banner.SetActive(false);
         if (!Scene.Time.Reached(_checkDue)) return;
         _checkDue = Scene.Time.Deadline(CHECK_SECONDS);
-        if (!_banner.ActiveSelf) PayOneMet();
+        if (_playing && !_banner.ActiveSelf) PayOneMet();
         ShowNext();
     }
 
     private void Sold(int price) => _soldThisRun = true;
+
+    private void Started(bool playing) => _playing = playing;
 
     private void PayOneMet()
     {

@@ -132,7 +132,9 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
         const long money = 1000;
         const long stacks = 2;
         using var folder = new TempFolder();
-        var database = SeededSave(display.Name, folder, (SavedKeys.MONEY, money), (SavedKeys.COUNT_STACKS, stacks));
+        // The stacks and the boat bought here are milestones; met already, their coins stay out of the money checked.
+        var database = SeededSave(display.Name, folder, (SavedKeys.MONEY, money), (SavedKeys.COUNT_STACKS, stacks),
+            ("GoalSecondStack", 1), ("GoalBiggerBoat", 1), ("GoalFirstSale", 1));
         var empty = folder.File("deck-empty.png");
         var caught = folder.File("deck-caught.png");
         var before = folder.File("boat-before.png");

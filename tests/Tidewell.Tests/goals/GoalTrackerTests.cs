@@ -6,6 +6,7 @@ using Tidewell.Content;
 using Tidewell.Content.Goals;
 using Tidewell.Tests.Fixtures;
 using Tidewell.Tests.Motion;
+using static Tidewell.Tests.Fixtures.Clicks;
 
 namespace Tidewell.Tests.Goals;
 
@@ -24,13 +25,13 @@ public sealed class GoalTrackerTests
         MeetEverything(store);
         store.SetInt(ScoreData.SCORE_KEY_NAME, 10);
 
-        var (_, first, log) = Start(store);
+        var (_, first, log) = Playing(store);
         first.Run(ALL_PAID_SECONDS);
         Assert.Equal(10 + AllRewards + BotSales(), store.GetInt(ScoreData.SCORE_KEY_NAME));
         foreach (var m in GoalTuning.Milestones()) Assert.Equal(1, store.GetInt(m.Key));
         Assert.Equal(GoalTuning.Milestones().Length, log.Lines.Count(l => l.StartsWith("Goal met", StringComparison.Ordinal)));
 
-        var (scene, again, relog) = Start(store);
+        var (scene, again, relog) = Playing(store);
         var before = store.GetInt(ScoreData.SCORE_KEY_NAME);
         again.Run(ALL_PAID_SECONDS);
         // The five bots go on selling; nothing else comes in.
@@ -49,11 +50,27 @@ public sealed class GoalTrackerTests
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(key, value);
-        var (_, sim, _) = Start(store);
+        var (_, sim, _) = Playing(store);
         sim.Run(6f);
         var reward = GoalTuning.Milestones().Single(m => m.Key == milestone).Reward;
         Assert.Equal(reward, store.GetInt(ScoreData.SCORE_KEY_NAME));
         foreach (var m in GoalTuning.Milestones()) Assert.Equal(m.Key == milestone ? 1 : 0, store.GetInt(m.Key));
+    }
+
+    [Fact]
+    public void Nothing_is_paid_under_the_start_screen_and_the_banner_comes_once_the_level_is_played()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Constants.PREFS_COUNT_STACKS, 2);
+        var (scene, sim, _) = Start(store);
+        sim.Run(6f);
+        Assert.Equal(0, store.GetInt("GoalSecondStack"));
+        Assert.Equal(0, store.GetInt(ScoreData.SCORE_KEY_NAME));
+
+        Click(sim, scene.Find("Start Overlay")!);
+        sim.Run(0.5f);
+        Assert.True(scene.Find("Goal Banner")!.ActiveSelf);
+        Assert.Equal(GoalTuning.REWARD_SECOND_STACK, store.GetInt(ScoreData.SCORE_KEY_NAME));
     }
 
     [Fact]
@@ -62,7 +79,7 @@ public sealed class GoalTrackerTests
         var store = new MemoryPreferenceStore();
         store.SetInt(PlayerGuide.GUIDE_DONE_KEY, 1);
         store.SetInt(Constants.PREFS_COUNT_STACKS, 2);
-        var (scene, sim, _) = Start(store);
+        var (scene, sim, _) = Playing(store);
         sim.Run(8f);
         Assert.Equal("Hire a bot: 0/1", scene.Find("Next Goal")!.GetComponent<Keel.UI.TextLabel>()!.Text);
     }
@@ -75,7 +92,7 @@ public sealed class GoalTrackerTests
         var store = new MemoryPreferenceStore();
         store.SetInt(Constants.PREFS_COUNT_BOTS, 1);
         store.SetInt("GoalHireBot", saved);
-        var (_, sim, log) = Start(store);
+        var (_, sim, log) = Playing(store);
         sim.Run(6f);
         Assert.Equal(paid, store.GetInt(ScoreData.SCORE_KEY_NAME));
         // A met one is left as saved; one paid now is written as met.
@@ -90,12 +107,17 @@ public sealed class GoalTrackerTests
         store.Saved.SetInt(Constants.PREFS_COUNT_BOTS, 1);
         store.Saved.SetInt(ScoreData.SCORE_KEY_NAME, 5);
         store.KillOnKey = "GoalHireBot";
-        var (_, sim, _) = Start(store);
-        Assert.Throws<InterruptedStore.ProcessKilled>(() => sim.Run(6f));
+        var (scene, sim, _) = Start(store);
+        sim.Run(0.5f);
+        Assert.Throws<InterruptedStore.ProcessKilled>(() =>
+        {
+            Click(sim, scene.Find("Start Overlay")!);
+            sim.Run(6f);
+        });
         Assert.Equal(5, store.Saved.GetInt(ScoreData.SCORE_KEY_NAME));
         Assert.False(store.Saved.HasKey("GoalHireBot"));
 
-        var (_, again, _) = Start(store.Saved);
+        var (_, again, _) = Playing(store.Saved);
         again.Run(6f);
         Assert.Equal(5 + GoalTuning.REWARD_HIRE_BOT, store.Saved.GetInt(ScoreData.SCORE_KEY_NAME));
         again.Run(6f);
@@ -113,6 +135,15 @@ public sealed class GoalTrackerTests
         store.SetInt(Constants.PREFS_LEVEL_RADIUS, Constants.MAX_LEVEL_RADIUS);
         store.SetInt(Constants.PREFS_COUNT_BOTS, Constants.MAX_COUNT_BOTS);
         store.SetInt(Constants.PREFS_CURRENT_AREA_OPENED, 3);
+    }
+
+    /// <summary>Started and the start screen tapped away: milestones are paid while a level is played.</summary>
+    private static (Scene Scene, Simulation Sim, LogLines Log) Playing(IPreferenceStore store)
+    {
+        var (scene, sim, log) = Start(store);
+        sim.Run(0.5f);
+        Click(sim, scene.Find("Start Overlay")!);
+        return (scene, sim, log);
     }
 
     internal static (Scene Scene, Simulation Sim, LogLines Log) Start(IPreferenceStore store)

@@ -61,6 +61,7 @@ internal static class GoalsBuilder
             _banner = banner,
             _bannerText = bannerText,
             _coins = coins,
+            _startGameEvent = assets.StartGame,
         });
 
         // On the always-active game object, not the HUD: sales count while a page hides the HUD too.
