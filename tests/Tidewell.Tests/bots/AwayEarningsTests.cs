@@ -85,6 +85,22 @@ public sealed class AwayEarningsTests(Xunit.Abstractions.ITestOutputHelper outpu
     }
 
     [Fact]
+    public void Esc_on_the_panel_collects_as_the_button_does()
+    {
+        var store = SavedWithBots(2);
+        var (scene, sim, _) = Start(store, new ManualWallClock(Then + TimeSpan.FromMinutes(20)));
+        sim.Run(0.5f);
+        var away = scene.FindComponent<AwayEarnings>()!;
+        var owed = away.Owed;
+        Assert.True(owed > 0);
+        sim.TapKey(Keel.Input.Key.Escape);
+        sim.Step();
+        Assert.False(away.IsShown);
+        Assert.Equal(MONEY + owed, store.GetInt(ScoreData.SCORE_KEY_NAME));
+        Assert.False(scene.FindComponent<PausePanel>()!.IsOpen);
+    }
+
+    [Fact]
     public void A_kill_during_collect_keeps_neither_the_coins_nor_the_moment_and_the_restart_pays_once()
     {
         var store = new InterruptedStore();

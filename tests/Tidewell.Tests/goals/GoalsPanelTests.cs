@@ -39,15 +39,27 @@ public sealed class GoalsPanelTests
         Assert.Equal(UiSprite.Checkmark, rows[0].FindChild("Mark")!.GetComponent<Image>()!.Sprite);
         Assert.Equal(UiSprite.Ring, rows[1].FindChild("Mark")!.GetComponent<Image>()!.Sprite);
 
-        // Held still: the Esc panel over it resumes, the list keeps the game held.
-        sim.TapKey(Key.Escape);
-        Click(sim, Find(scene, "Pause Resume Button"));
-        sim.Step();
-        Assert.True(scene.IsPaused);
-
         Click(sim, Find(scene, "Goals Close Button"));
         Assert.False(panel.IsOpen);
         Assert.False(scene.IsPaused);
+    }
+
+    [Fact]
+    public void Esc_closes_the_list_as_its_close_button_does_and_the_pause_panel_stays_shut()
+    {
+        var (scene, sim, _) = GoalTrackerTests.Start(new MemoryPreferenceStore());
+        sim.Run(0.5f);
+        Click(sim, Find(scene, "Start Overlay"));
+        sim.Run(1f);
+        Click(sim, Find(scene, "Goals Button"));
+        var panel = scene.FindComponent<GoalsPanel>()!;
+        Assert.True(panel.IsOpen);
+
+        sim.TapKey(Key.Escape);
+        sim.Step();
+        Assert.False(panel.IsOpen);
+        Assert.False(scene.IsPaused);
+        Assert.False(scene.FindComponent<PausePanel>()!.IsOpen);
     }
 
     private static string Text(Scene scene, string name) => Find(scene, name).GetComponent<TextLabel>()!.Text;

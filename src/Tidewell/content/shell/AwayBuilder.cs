@@ -35,6 +35,8 @@ internal static class AwayBuilder
         var plate = Image(scene, panel, "Away Plate", Centre, new Vector2(0f, -110f), new Vector2(460f, 120f), "#0B2E4A", cornerRadius: 60f).SceneObject;
         var amount = Label(scene, plate, "Away Amount", Centre, Vector2.Zero, new Vector2(440f, 110f), "0 <sprite=0>", 70f, "#FFE08A");
         var collect = Button(scene, panel, "Away Collect Button", BottomCentre, new Vector2(0f, 120f), new Vector2(520f, 140f), "#3FA66B", "Collect", 64f);
+        // Its one way on is Collect: Esc or B takes the coins as the button does, never leaves them behind.
+        window.AddComponent(new UiWindow { BackButton = collect });
 
         var away = canvas.AddComponent(new AwayEarnings
         {

@@ -95,6 +95,8 @@ internal static class GoalsBuilder
         }
 
         var close = Button(scene, panel, "Goals Close Button", BottomCentre, new Vector2(0f, 110f), new Vector2(520f, 130f), SEA_BLUE, "Close", 60f);
+        // Keys and the pad reach its buttons, and Esc or B closes it as Close does.
+        window.AddComponent(new UiWindow { BackButton = close });
         var goals = canvas.AddComponent(new GoalsPanel
         {
             _window = window,
