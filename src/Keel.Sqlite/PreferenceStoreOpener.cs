@@ -48,6 +48,7 @@ public static class PreferenceStoreOpener
             MoveAsideUnusableSideFiles(path, log, now);
             try
             {
+                SaveCheck.ThrowIfUnusable(path);
                 return openStore(path, folderLock);
             }
             catch (Exception e) when (IsUnusable(path, e))

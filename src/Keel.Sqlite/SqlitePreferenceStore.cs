@@ -1,6 +1,7 @@
 using Keel.Diagnostics;
 using Keel.Storage;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Keel.Sqlite;
 
@@ -75,6 +76,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, ISaveStatus, IDisp
         {
             _connection.Open();
             var fresh = CheckIsOurs();
+            // SQLite quietly opens a file it may not write (write-protected, a read-only disk) for
+            // reading only; every save would then fail for the whole run, so the caller is told now.
+            if (raw.sqlite3_db_readonly(_connection.Handle, "main") == 1)
+                throw new UnauthorizedAccessException("the file can only be read");
             Execute("PRAGMA journal_mode=WAL");
             // In WAL mode NORMAL still survives the process being killed; only power loss can drop the last sets.
             Execute("PRAGMA synchronous=NORMAL");
@@ -297,6 +302,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, ISaveStatus, IDisp
     /// </summary>
     private static void CheckHeader(string path)
     {
+        if (Directory.Exists(path))
+            throw new InvalidDataException("it is a folder, not a file");
         var info = new FileInfo(path);
         if (!info.Exists)
             return;
