@@ -57,6 +57,20 @@ public static class Program
             }
         }
 
+        var seed = replay?.Seed ?? Environment.TickCount;
+        InputRecorder? recorder = null;
+        if (options.RecordPath is { } recordPath)
+        {
+            recorder = RecordingFile.TryCreate(recordPath, seed, out var problem);
+            if (recorder is null)
+            {
+                log.LogError($"cannot record to {recordPath}: {problem}");
+                return EXIT_USAGE;
+            }
+        }
+
+        using var recording = recorder;
+
         IPreferenceStore store;
         try
         {
@@ -69,7 +83,6 @@ public static class Program
             return EXIT_SAVE_IN_USE;
         }
 
-        var seed = replay?.Seed ?? Environment.TickCount;
         try
         {
             var scene = new Scene(new SceneOptions
@@ -96,9 +109,8 @@ public static class Program
                 TargetFps = options.MaxFps ?? WindowSettings.DEFAULT_FPS,
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
-                RecordPath = options.RecordPath is null ? null : Path.GetFullPath(options.RecordPath),
+                Recorder = recorder,
                 Replay = replay,
-                Seed = seed,
                 Effects = !string.Equals(Environment.GetEnvironmentVariable(GameNames.EFFECTS_VARIABLE), "off", StringComparison.OrdinalIgnoreCase),
                 TimedScreenshots = [.. options.ScreenshotsAt.Shots.Select(s => s with { Path = Path.GetFullPath(s.Path) })],
             }.Remembered(store, options), log);

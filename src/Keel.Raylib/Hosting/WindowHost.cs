@@ -21,10 +21,9 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
     public const int EXIT_OK = 0;
     public const int EXIT_FAILED = 1;
 
-    /// <summary>Below this the interface's text gets too small to read at the fitted scale.</summary>
-    public const int MIN_WIDTH = 360;
+    public const int MIN_WIDTH = Keel.Rendering.Screen.MIN_WIDTH;
 
-    public const int MIN_HEIGHT = 480;
+    public const int MIN_HEIGHT = Keel.Rendering.Screen.MIN_HEIGHT;
 
     /// <summary>The window's size moved up to the least it may have, each side on its own.</summary>
     public static (int Width, int Height) AtLeastMinimum(int width, int height) => (Math.Max(MIN_WIDTH, width), Math.Max(MIN_HEIGHT, height));
@@ -103,7 +102,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         var reader = new InputReader();
         var rumble = new PadRumble(log);
         var queue = new InputEventQueue();
-        using var recorder = settings.RecordPath is { } recordPath ? InputRecorder.Create(recordPath, settings.Seed) : null;
+        var recorder = settings.Recorder;
         Action<InputEvent>? record = recorder is null ? null : recorder.Event;
         var replay = settings.Replay;
         while (!WindowShouldClose() && !scene.App.QuitRequested)
@@ -140,7 +139,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             }
             else
             {
-                dt = GetFrameTime();
+                dt = FrameStep.Next(settings.TargetFps);
                 KeepMinimumSize();
                 recorder?.BeginFrame(dt, GetScreenWidth(), GetScreenHeight());
                 reader.Read(queue);
@@ -188,6 +187,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         }
 
         timed.ReportMissed(GetTime(), log);
+        if (recorder?.Failure is { } failure) log.LogWarning($"record: the recording stopped at frame {recorder.FailedAtFrame}: {failure}");
         return (settings.ScreenshotPath is null || shotWritten) && timed.AllWritten ? EXIT_OK : EXIT_FAILED;
     }
 
