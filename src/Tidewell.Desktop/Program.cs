@@ -32,6 +32,12 @@ public static class Program
             return EXIT_OK;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Current);
+            return EXIT_OK;
+        }
+
         return Run(options);
     }
 
