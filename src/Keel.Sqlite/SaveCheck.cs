@@ -1,4 +1,6 @@
 using Keel.Diagnostics;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Keel.Sqlite;
 
@@ -12,7 +14,7 @@ internal static class SaveCheck
 {
     /// <summary>Throws what opening the save itself would throw if the save is damaged; nothing when it is fine.</summary>
     /// <exception cref="InvalidDataException">The save is not a usable one of ours.</exception>
-    /// <exception cref="Microsoft.Data.Sqlite.SqliteException">SQLite finds the copy damaged.</exception>
+    /// <exception cref="SqliteException">SQLite finds the copy damaged.</exception>
     public static void ThrowIfUnusable(string databasePath)
     {
         var log = databasePath + "-wal";
@@ -38,11 +40,23 @@ internal static class SaveCheck
         {
             using var store = new SqlitePreferenceStore(copy, new DebugLog());
         }
+        catch (Exception e) when (!IsDamage(e))
+        {
+            // Trouble with the copy (a full temp disk) says nothing about the save: judged in place, as before.
+        }
         finally
         {
             Delete(scratch);
         }
     }
+
+    /// <summary>True when the exception says the file itself is wrong, not the disk or the permissions.</summary>
+    internal static bool IsDamage(Exception e) => e switch
+    {
+        InvalidDataException => true,
+        SqliteException sqlite => (sqlite.SqliteErrorCode & 0xFF) is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT or raw.SQLITE_FORMAT,
+        _ => false,
+    };
 
     private static void Delete(DirectoryInfo? scratch)
     {
