@@ -23,6 +23,7 @@ public static class Program
         ("agents-20", AgentCrowdBench.Run20),
         ("agents-50", AgentCrowdBench.Run50),
         ("agents-200", AgentCrowdBench.Run200),
+        ("save", SaveBench.Run),
     ];
 
     public static int Main(string[] args)

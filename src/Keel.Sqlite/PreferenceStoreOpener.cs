@@ -1,7 +1,5 @@
 using Keel.Diagnostics;
 using Keel.Storage;
-using Microsoft.Data.Sqlite;
-using SQLitePCL;
 
 namespace Keel.Sqlite;
 
@@ -48,6 +46,7 @@ public static class PreferenceStoreOpener
             MoveAsideUnusableSideFiles(path, log, now);
             try
             {
+                SaveCheck.ThrowIfUnusable(path);
                 return openStore(path, folderLock);
             }
             catch (Exception e) when (IsUnusable(path, e))
@@ -84,14 +83,7 @@ public static class PreferenceStoreOpener
     {
         if (!Exists(path))
             return false;
-        if (Directory.Exists(path))
-            return true;
-        return e switch
-        {
-            InvalidDataException => true,
-            SqliteException sqlite => (sqlite.SqliteErrorCode & 0xFF) is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT or raw.SQLITE_FORMAT,
-            _ => false,
-        };
+        return Directory.Exists(path) || SaveCheck.IsDamage(e);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Keel.Diagnostics;
 using Keel.Storage;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Keel.Sqlite;
 
@@ -39,6 +40,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, ISaveStatus, IDisp
     private readonly SqliteParameter _keyParameter;
     private readonly SqliteParameter _valueParameter;
     private readonly SqliteCommand _checkpoint;
+    private readonly SqliteCommand _syncFull;
+    private readonly SqliteCommand _syncNormal;
     private readonly IDisposable? _folderLock;
     private bool _writesFailing;
     private bool _disposed;
@@ -75,6 +78,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, ISaveStatus, IDisp
         {
             _connection.Open();
             var fresh = CheckIsOurs();
+            // SQLite quietly opens a file it may not write (write-protected, a read-only disk) for
+            // reading only; every save would then fail for the whole run, so the caller is told now.
+            if (raw.sqlite3_db_readonly(_connection.Handle, "main") == 1)
+                throw new UnauthorizedAccessException("the file can only be read");
             Execute("PRAGMA journal_mode=WAL");
             // In WAL mode NORMAL still survives the process being killed; only power loss can drop the last sets.
             Execute("PRAGMA synchronous=NORMAL");
@@ -103,6 +110,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, ISaveStatus, IDisp
             _checkpoint = _connection.CreateCommand();
             _checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
             _checkpoint.Prepare();
+
+            _syncFull = _connection.CreateCommand();
+            _syncFull.CommandText = "PRAGMA synchronous=FULL";
+            _syncNormal = _connection.CreateCommand();
+            _syncNormal.CommandText = "PRAGMA synchronous=NORMAL";
         }
         catch
         {
@@ -168,6 +180,37 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, ISaveStatus, IDisp
             _unsaved = true;
     }
 
+    /// <summary>
+    /// One transaction, synced to the disk before it returns: with synchronous=FULL, SQLite syncs the
+    /// WAL at the commit, so a power cut right after keeps it. Only this commit pays for the sync;
+    /// every other write stays at NORMAL, which a killed process cannot undo but a power cut can.
+    /// </summary>
+    public void SetIntsDurably(ReadOnlySpan<(string Key, int Value)> values)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        TrySetSynchronous(_syncFull);
+        try
+        {
+            SetInts(values);
+        }
+        finally
+        {
+            TrySetSynchronous(_syncNormal);
+        }
+    }
+
+    private static void TrySetSynchronous(SqliteCommand pragma)
+    {
+        try
+        {
+            pragma.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // The commit itself reports a disk that refuses everything; a missed sync setting only costs durability.
+        }
+    }
+
     /// <summary>Writes every value in memory in one transaction if any write failed since the last success.</summary>
     public bool RetryUnsaved()
     {
@@ -206,6 +249,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, ISaveStatus, IDisp
         _disposed = true;
         _upsert.Dispose();
         _checkpoint.Dispose();
+        _syncFull.Dispose();
+        _syncNormal.Dispose();
         _connection.Dispose();
         _folderLock?.Dispose();
     }
@@ -297,6 +342,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, ISaveStatus, IDisp
     /// </summary>
     private static void CheckHeader(string path)
     {
+        if (Directory.Exists(path))
+            throw new InvalidDataException("it is a folder, not a file");
         var info = new FileInfo(path);
         if (!info.Exists)
             return;

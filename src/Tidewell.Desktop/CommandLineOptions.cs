@@ -5,6 +5,9 @@ internal sealed record CommandLineOptions
 {
     public bool Help { get; init; }
 
+    /// <summary>Print the game's version and exit.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Which scene of <see cref="GameScenes.Catalog"/> to start.</summary>
     public string Scene { get; init; } = GameScenes.Catalog.DefaultName;
 

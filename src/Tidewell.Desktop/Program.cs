@@ -32,6 +32,12 @@ public static class Program
             return EXIT_OK;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Current);
+            return EXIT_OK;
+        }
+
         return Run(options);
     }
 
@@ -57,6 +63,20 @@ public static class Program
             }
         }
 
+        var seed = replay?.Seed ?? Environment.TickCount;
+        InputRecorder? recorder = null;
+        if (options.RecordPath is { } recordPath)
+        {
+            recorder = RecordingFile.TryCreate(recordPath, seed, out var problem);
+            if (recorder is null)
+            {
+                log.LogError($"cannot record to {recordPath}: {problem}");
+                return EXIT_USAGE;
+            }
+        }
+
+        using var recording = recorder;
+
         IPreferenceStore store;
         try
         {
@@ -69,7 +89,6 @@ public static class Program
             return EXIT_SAVE_IN_USE;
         }
 
-        var seed = replay?.Seed ?? Environment.TickCount;
         try
         {
             var scene = new Scene(new SceneOptions
@@ -98,9 +117,8 @@ public static class Program
                 TargetFps = options.MaxFps ?? WindowSettings.DEFAULT_FPS,
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
-                RecordPath = options.RecordPath is null ? null : Path.GetFullPath(options.RecordPath),
+                Recorder = recorder,
                 Replay = replay,
-                Seed = seed,
                 Effects = !string.Equals(Environment.GetEnvironmentVariable(GameNames.EFFECTS_VARIABLE), "off", StringComparison.OrdinalIgnoreCase),
                 TimedScreenshots = [.. options.ScreenshotsAt.Shots.Select(s => s with { Path = Path.GetFullPath(s.Path) })],
             }.Remembered(store, options), log);

@@ -16,7 +16,8 @@ public class CommandLineTests
     {
         Assert.True(CommandLine.TryParse(
             ["--frames", "120", "--screenshot", "/tmp/shot.png", "--screenshot-at", "2.5:/tmp/early.png", "--save-dir", "/tmp/save",
-                "--reset-progress", "--editor", "--msaa", "--max-fps", "0"],
+                "--reset-progress", "--editor", "--msaa", "--max-fps", "0", "--size", "1080x1920", "--render-scale=0.5", "--bench",
+                "--scene", "angler", "--record", "/tmp/run.keelinput"],
             out var options, out var error), error);
 
         Assert.Equal(new CommandLineOptions
@@ -29,6 +30,12 @@ public class CommandLineTests
             Editor = true,
             Msaa = true,
             MaxFps = 0,
+            Width = 1080,
+            Height = 1920,
+            RenderScale = 0.5f,
+            Bench = true,
+            Scene = "angler",
+            RecordPath = "/tmp/run.keelinput",
         }, options);
     }
 
@@ -97,6 +104,19 @@ public class CommandLineTests
     [InlineData("--record", "--record needs a value")]
     [InlineData("--replay", "--replay needs a value")]
     [InlineData("--record a.txt --replay b.txt", "cannot be used together")]
+    [InlineData("--size 100x100", "--size needs WIDTHxHEIGHT in pixels, such as 1080x1920, not '100x100'")]
+    [InlineData("--size 540", "not '540'")]
+    [InlineData("--render-scale 2", "--render-scale needs a number from 0.25 to 1, not '2'")]
+    [InlineData("--render-scale NaN", "not 'NaN'")]
+    [InlineData("--version=3", "--version takes no value")]
+    [InlineData("-h=1", "--help takes no value")]
+    [InlineData("--frames 1 2", "unknown option '2'")]
+    [InlineData("--frames 5 --frames many", "not 'many'")]
+    [InlineData("[diagram] --frames 3", "unknown option '[diagram]'")]
+    [InlineData("@more-options.txt", "unknown option '@more-options.txt'")]
+    [InlineData("--save-dir --editor", "--save-dir needs a value")]
+    [InlineData("-x", "unknown option '-x'")]
+    [InlineData("--frames 0 --fly", "unknown option '--fly'")]
     public void Mistakes_are_explained(string args, string expected)
     {
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));
@@ -107,6 +127,12 @@ public class CommandLineTests
     [InlineData("--help", Program.EXIT_OK)]
     [InlineData("--frames nope", Program.EXIT_USAGE)]
     [InlineData("--bogus", Program.EXIT_USAGE)]
+    [InlineData("--version", Program.EXIT_OK)]
+    [InlineData("--version=1", Program.EXIT_USAGE)]
+    [InlineData("--size 0x0", Program.EXIT_USAGE)]
+    [InlineData("[diagram]", Program.EXIT_USAGE)]
+    [InlineData("@args.rsp", Program.EXIT_USAGE)]
+    [InlineData("--record a --replay b", Program.EXIT_USAGE)]
     public void Help_and_mistakes_exit_without_opening_a_window(string args, int exitCode)
     {
         Assert.Equal(exitCode, Program.Main(args.Split(' ')));
@@ -138,5 +164,33 @@ public class CommandLineTests
     public void The_usage_names_every_scene_there_is()
     {
         foreach (var entry in GameScenes.Catalog.Entries) Assert.Contains(entry.Name, CommandLine.USAGE);
+    }
+
+    [Theory]
+    [InlineData("1.2.0+3f9c2e1d", "1.2.0")]
+    [InlineData("1.2.0-beta.1+3f9c2e1d", "1.2.0-beta.1")]
+    [InlineData("1.2.0", "1.2.0")]
+    public void The_version_shown_leaves_out_the_commit(string informational, string shown)
+    {
+        Assert.Equal(shown, GameVersion.WithoutCommit(informational));
+    }
+
+    [Fact]
+    public void Version_prints_the_game_s_own_version_and_nothing_else()
+    {
+        var game = typeof(Program).Assembly;
+        var informational = game.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .Cast<System.Reflection.AssemblyInformationalVersionAttribute>().Single().InformationalVersion;
+        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet", [game.Location, "--version"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        var printed = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.Equal(informational.Split('+')[0] + Environment.NewLine, printed);
+        Assert.DoesNotContain("+", printed);
     }
 }

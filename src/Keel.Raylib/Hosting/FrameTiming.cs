@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Keel.Diagnostics;
 
 namespace Keel.Raylib.Hosting;
 
@@ -72,4 +73,22 @@ internal sealed class FrameTiming(int capacity)
 
     public string RatioLine() => string.Create(CultureInfo.InvariantCulture,
         $"p99 shipped {ShippedP99:F2} ms, p99 clear-and-swap {ClearP99:F2} ms, ratio {ShippedP99 / ClearP99:F2}");
+
+    /// <summary>The lines a benchmark reads at the end of a scripted run.</summary>
+    public void Report(DebugLog log, int targetFps, int width, int height)
+    {
+        if (Measured == 0)
+        {
+            log.Log($"frames: {Frames}, too few to time (the first {WARM_UP_FRAMES} are warm-up)");
+            return;
+        }
+
+        var cap = targetFps > 0 ? $"capped at {targetFps} fps" : "uncapped";
+        log.Log(string.Create(CultureInfo.InvariantCulture,
+            $"frames: {Frames}, mean frame ms: {MeanMs:F2} ({1000 / MeanMs:F1} fps, {cap}), slowest ms: {SlowestMs:F1}, over the last {Measured}"));
+        log.Log($"{Summary()} at {width}x{height}");
+        if (ClearMeasured == 0) return;
+        log.Log(ClearSummary());
+        log.Log(RatioLine());
+    }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Keel.Diagnostics;
-using Keel.Input;
 using Keel.Raylib.Audio;
 using Keel.Raylib.Input;
 using Keel.Raylib.Rendering;
@@ -14,25 +13,21 @@ namespace Keel.Raylib.Hosting;
 /// <summary>
 /// Runs a scene in a desktop window: real frame times, the player's input, drawing, sound, and
 /// screenshots of the last frame or at chosen times. Closing the window or the scene's quit request
-/// ends the run; so does Esc, unless the scene answers Esc itself (a pause panel).
+/// ends the run; so does Esc, unless the scene answers Esc itself (a pause panel). The loop's
+/// helpers each keep one concern: <see cref="FrameInput"/> (the player, a recording, a replay),
+/// <see cref="BenchBlocks"/>, <see cref="FrameScreenshots"/> and <see cref="FrameTiming"/>.
 /// </summary>
 public sealed class WindowHost(WindowSettings settings, DebugLog log)
 {
     public const int EXIT_OK = 0;
     public const int EXIT_FAILED = 1;
 
-    /// <summary>Below this the interface's text gets too small to read at the fitted scale.</summary>
-    public const int MIN_WIDTH = 360;
+    public const int MIN_WIDTH = Keel.Rendering.Screen.MIN_WIDTH;
 
-    public const int MIN_HEIGHT = 480;
+    public const int MIN_HEIGHT = Keel.Rendering.Screen.MIN_HEIGHT;
 
     /// <summary>The window's size moved up to the least it may have, each side on its own.</summary>
     public static (int Width, int Height) AtLeastMinimum(int width, int height) => (Math.Max(MIN_WIDTH, width), Math.Max(MIN_HEIGHT, height));
-
-    /// <summary>Frames per block when game frames and clear-only frames take turns.</summary>
-    private const int COMPARE_BLOCK = 40;
-
-    private static readonly Raylib_cs.Color _clearColor = new(20, 24, 32, 255);
 
     private bool _reportedTooSmall;
 
@@ -92,34 +87,28 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         return false;
     }
 
+    /// <summary>
+    /// The frame loop: input, the scene's frame, drawing, the scene's end of frame and its sounds,
+    /// until the window closes, the scene quits, a replay ends or the frame limit is reached.
+    /// </summary>
     private int Loop(Scene scene, FrameDrawer drawer, SoundPlayer sounds)
     {
         var frames = 0;
-        var shotWritten = false;
-        // A picture that failed on the last frame is not tried again at closing: one failure, one line.
-        var shotTried = false;
-        var timed = new TimedCaptures(settings.TimedScreenshots);
+        var input = new FrameInput(settings.Replay, settings.Recorder, settings.TargetFps);
+        var bench = new BenchBlocks(settings.CompareClearFrames);
+        var shots = new FrameScreenshots(settings.ScreenshotPath, settings.TimedScreenshots, log);
         var timing = new FrameTiming(settings.FrameLimit ?? 0);
-        var reader = new InputReader();
         var rumble = new PadRumble(log);
-        var queue = new InputEventQueue();
-        using var recorder = settings.RecordPath is { } recordPath ? InputRecorder.Create(recordPath, settings.Seed) : null;
-        Action<InputEvent>? record = recorder is null ? null : recorder.Event;
-        var replay = settings.Replay;
         while (!WindowShouldClose() && !scene.App.QuitRequested)
         {
             if (IsKeyPressed(KeyboardKey.Escape) && !scene.App.HandlesEscape) break;
 
-            var last = settings.FrameLimit is { } limit && frames + 1 >= limit;
-            var inBlock = frames % COMPARE_BLOCK;
-            if (settings.CompareClearFrames && frames / COMPARE_BLOCK % 2 == 1 && !last)
+            var frame = frames++;
+            var last = settings.FrameLimit is { } limit && frames >= limit;
+            if (bench.IsClearFrame(frame, last))
             {
-                // The machine's floor: nothing but a clear and a swap, between blocks of game frames.
-                BeginDrawing();
-                ClearBackground(_clearColor);
-                EndDrawing();
-                frames++;
-                timing.FrameEnded(clearOnly: true, counted: inBlock > 0);
+                BenchBlocks.DrawClearFrame();
+                timing.FrameEnded(clearOnly: true, counted: bench.Counts(frame));
                 continue;
             }
 
@@ -127,41 +116,16 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
 
             timing.LogicStarted();
-            scene.Input.BeginFrame();
-            float dt;
-            if (replay is not null)
-            {
-                // A replay is the whole run: its frames, time steps and window size, then the end.
-                if (frames >= replay.Frames.Count) break;
-                var recorded = replay.Frames[frames];
-                foreach (var e in recorded.Events) e.ApplyTo(scene.Input);
-                scene.Screen.Resize(recorded.Width, recorded.Height);
-                dt = recorded.DeltaTime;
-            }
-            else
-            {
-                dt = GetFrameTime();
-                KeepMinimumSize();
-                recorder?.BeginFrame(dt, GetScreenWidth(), GetScreenHeight());
-                reader.Read(queue);
-                queue.ApplyTo(scene.Input, record);
-                scene.Screen.Resize(GetScreenWidth(), GetScreenHeight());
-            }
-
+            // A replay sets the window size it recorded; a played window is kept at its least size.
+            if (settings.Replay is null) KeepMinimumSize();
+            if (!input.Next(scene, out var dt)) break;
             scene.BeginFrame(dt);
-            recorder?.EndFrame();
+            input.FrameDone();
             timing.LogicEnded();
-            frames++;
 
             BeginDrawing();
             drawer.Draw(scene);
-            timed.TakeDue(GetTime(), log);
-            if (last && settings.ScreenshotPath is { } path)
-            {
-                shotWritten = ScreenCapture.Save(path, log);
-                shotTried = true;
-            }
-
+            shots.FrameDrawn(last);
             EndDrawing();
             if (frames == 1) ReportFirstFrame();
 
@@ -170,25 +134,15 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             sounds.Play(scene.Sound);
             rumble.Send(scene.Haptics);
             timing.LogicEnded();
-            // The first game frame after a clear block pays for the switch; it is left out.
-            timing.FrameEnded(clearOnly: false, counted: !settings.CompareClearFrames || inBlock > 0);
+            timing.FrameEnded(clearOnly: false, counted: bench.Counts(frame));
             if (last) break;
         }
 
         // A scripted run says how fast it went, so a benchmark needs nothing but the log.
-        if (settings.FrameLimit is not null) ReportTiming(timing);
-
-        // Closed by the player: the frame on screen is drawn once more, so it can be captured.
-        if (settings.ScreenshotPath is { } closingPath && !shotTried)
-        {
-            BeginDrawing();
-            drawer.Draw(scene);
-            shotWritten = ScreenCapture.Save(closingPath, log);
-            EndDrawing();
-        }
-
-        timed.ReportMissed(GetTime(), log);
-        return (settings.ScreenshotPath is null || shotWritten) && timed.AllWritten ? EXIT_OK : EXIT_FAILED;
+        if (settings.FrameLimit is not null) timing.Report(log, settings.TargetFps, GetScreenWidth(), GetScreenHeight());
+        shots.RunEnded(drawer, scene);
+        input.ReportEnd(log);
+        return shots.AllWritten ? EXIT_OK : EXIT_FAILED;
     }
 
     /// <summary>
@@ -239,22 +193,5 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         if (IsWindowFullscreen() || IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         var at = GetWindowPosition();
         closing(new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight()));
-    }
-
-    private void ReportTiming(FrameTiming timing)
-    {
-        if (timing.Measured == 0)
-        {
-            log.Log($"frames: {timing.Frames}, too few to time (the first {FrameTiming.WARM_UP_FRAMES} are warm-up)");
-            return;
-        }
-
-        var cap = settings.TargetFps > 0 ? $"capped at {settings.TargetFps} fps" : "uncapped";
-        log.Log(string.Create(CultureInfo.InvariantCulture,
-            $"frames: {timing.Frames}, mean frame ms: {timing.MeanMs:F2} ({1000 / timing.MeanMs:F1} fps, {cap}), slowest ms: {timing.SlowestMs:F1}, over the last {timing.Measured}"));
-        log.Log($"{timing.Summary()} at {GetScreenWidth()}x{GetScreenHeight()}");
-        if (timing.ClearMeasured == 0) return;
-        log.Log(timing.ClearSummary());
-        log.Log(timing.RatioLine());
     }
 }

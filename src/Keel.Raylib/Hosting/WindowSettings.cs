@@ -47,11 +47,11 @@ public sealed record WindowSettings
     /// <summary>Where to write a PNG of the last frame drawn; null for none.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Write every input event with its frame to this file (see <see cref="Keel.Input.InputRecording"/>); null for none.</summary>
-    public string? RecordPath { get; init; }
-
-    /// <summary>The seed the scene was made with, written into a recording so its replay can use it.</summary>
-    public int Seed { get; init; }
+    /// <summary>
+    /// Writes every input event with its frame (see <see cref="Keel.Input.InputRecording"/>); null for
+    /// none. Opened by the caller before the window, so a path that cannot be written never opens one.
+    /// </summary>
+    public Keel.Input.InputRecorder? Recorder { get; init; }
 
     /// <summary>Play this recording instead of the player's input, frame for frame; the run ends with it.</summary>
     public Keel.Input.InputRecording? Replay { get; init; }

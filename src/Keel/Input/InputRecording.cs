@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-
 namespace Keel.Input;
 
 /// <summary>
@@ -23,60 +20,35 @@ public sealed class InputRecording
 
     public IReadOnlyList<RecordedFrame> Frames { get; }
 
+    /// <summary>Reads a recording from a regular file; a folder, a pipe or a device is refused before it is opened.</summary>
     /// <exception cref="InvalidDataException">The file is not a recording; the message says which line.</exception>
-    public static InputRecording Load(string path) => Parse(File.ReadLines(path));
-
-    public static InputRecording Parse(IEnumerable<string> lines)
+    public static InputRecording Load(string path)
     {
-        var seed = 0;
-        var frames = new List<RecordedFrame>();
-        var number = 0;
-        foreach (var raw in lines)
+        if (Directory.Exists(path)) throw new InvalidDataException("it is a folder, not a recording");
+        var file = new FileInfo(path);
+        if (!file.Exists) throw new InvalidDataException("there is no such file");
+        // A pipe or a device reports no length, and opening a pipe would wait for a writer forever.
+        if (file.Length == 0) throw new InvalidDataException("it is empty or not a regular file");
+        try
         {
-            number++;
-            var line = raw.Trim();
-            if (number == 1)
-            {
-                if (line != FIRST_LINE) throw new InvalidDataException($"line 1 is not \"{FIRST_LINE}\"");
-                continue;
-            }
-
-            if (line.Length == 0 || line[0] == '#') continue;
-            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            try
-            {
-                switch (parts[0])
-                {
-                    case "seed":
-                        seed = int.Parse(parts[1], CultureInfo.InvariantCulture);
-                        break;
-                    case "f":
-                        var index = int.Parse(parts[1], CultureInfo.InvariantCulture);
-                        if (index != frames.Count) throw new FormatException($"frame {index} where frame {frames.Count} was due");
-                        frames.Add(new RecordedFrame(Float(parts[2]), int.Parse(parts[3], CultureInfo.InvariantCulture), int.Parse(parts[4], CultureInfo.InvariantCulture), []));
-                        break;
-                    case "e":
-                        var frame = int.Parse(parts[1], CultureInfo.InvariantCulture);
-                        if (frame != frames.Count - 1) throw new FormatException($"an event of frame {frame} inside frame {frames.Count - 1}");
-                        var kind = Enum.Parse<InputEventKind>(parts[2]);
-                        var key = parts.Length > 5 ? Enum.Parse<Key>(parts[5]) : Key.None;
-                        frames[^1].Events.Add(new InputEvent(kind, new Vector2(Float(parts[3]), Float(parts[4])), key));
-                        break;
-                    default:
-                        throw new FormatException($"unknown line kind '{parts[0]}'");
-                }
-            }
-            catch (Exception e) when (e is FormatException or IndexOutOfRangeException or ArgumentException or OverflowException)
-            {
-                throw new InvalidDataException($"line {number}: {e.Message}", e);
-            }
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (!stream.CanSeek) throw new InvalidDataException("it is not a regular file");
+            using var reader = new StreamReader(stream);
+            return Parse(Lines(reader));
         }
-
-        if (number == 0) throw new InvalidDataException("the file is empty");
-        return new InputRecording(seed, frames);
+        catch (UnauthorizedAccessException)
+        {
+            throw new InvalidDataException("there is no permission to read it");
+        }
     }
 
-    private static float Float(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+    /// <exception cref="InvalidDataException">"line N: what is wrong with it".</exception>
+    public static InputRecording Parse(IEnumerable<string> lines) => RecordingParser.Parse(lines);
+
+    private static IEnumerable<string> Lines(TextReader reader)
+    {
+        while (reader.ReadLine() is { } line) yield return line;
+    }
 }
 
 /// <summary>One recorded frame: its time step, the window size, and the events applied in it, in order.</summary>

@@ -3,6 +3,14 @@ namespace Keel.Rendering;
 /// <summary>The window's drawable size in pixels; the backend keeps it current.</summary>
 public sealed class Screen
 {
+    /// <summary>Below this the interface's text gets too small to read at the fitted scale.</summary>
+    public const int MIN_WIDTH = 360;
+
+    public const int MIN_HEIGHT = 480;
+
+    /// <summary>The largest side a window (and a recording of one) may claim; beyond it no GPU draws.</summary>
+    public const int MAX_SIDE = 16_384;
+
     public int Width { get; private set; } = 540;
 
     public int Height { get; private set; } = 960;

@@ -13,6 +13,7 @@ public sealed class BatchingPreferenceStore : IPreferenceStore
     private (string Key, int Value)[] _flush = new (string, int)[8];
     private int _depth;
     private int _generation;
+    private bool _durable;
 
     public BatchingPreferenceStore(IPreferenceStore inner) => _inner = inner;
 
@@ -59,6 +60,19 @@ public sealed class BatchingPreferenceStore : IPreferenceStore
         foreach (var (key, value) in values) SetInt(key, value);
     }
 
+    public void SetIntsDurably(ReadOnlySpan<(string Key, int Value)> values)
+    {
+        if (_depth == 0)
+        {
+            _inner.SetIntsDurably(values);
+            return;
+        }
+
+        // Inside a batch the pairs join it, and the whole batch goes to the disk durably.
+        SetInts(values);
+        _durable = true;
+    }
+
     public void Save() => _inner.Save();
 
     /// <summary>
@@ -72,11 +86,14 @@ public sealed class BatchingPreferenceStore : IPreferenceStore
         return new PreferenceBatch(this, _generation);
     }
 
-    internal void Close(int generation, bool commit)
+    internal void Close(int generation, bool commit, bool durable = false)
     {
         if (_depth == 0 || generation != _generation) return;
+        _durable |= commit && durable;
         if (--_depth > 0) return;
         var n = _pending.Count;
+        durable = _durable;
+        _durable = false;
         if (!commit || n == 0)
         {
             _pending.Clear();
@@ -88,7 +105,8 @@ public sealed class BatchingPreferenceStore : IPreferenceStore
         _pending.Clear();
         try
         {
-            _inner.SetInts(_flush.AsSpan(0, n));
+            if (durable) _inner.SetIntsDurably(_flush.AsSpan(0, n));
+            else _inner.SetInts(_flush.AsSpan(0, n));
         }
         finally
         {

@@ -22,5 +22,12 @@ public interface IPreferenceStore
     /// <exception cref="ArgumentNullException">A key is null; no value is changed.</exception>
     void SetInts(ReadOnlySpan<(string Key, int Value)> values);
 
+    /// <summary>
+    /// Like <see cref="SetInts"/>, and on the disk itself before it returns, so not even a power cut
+    /// can take it back. Slower: for the few writes a player would miss the most (a purchase, an
+    /// area opened), never for every sale. A store without a disk has nothing more to do.
+    /// </summary>
+    void SetIntsDurably(ReadOnlySpan<(string Key, int Value)> values) => SetInts(values);
+
     void Save();
 }

@@ -22,6 +22,17 @@ public struct PreferenceBatch : IDisposable
         _store.Close(_generation, commit: true);
     }
 
+    /// <summary>
+    /// Commits like <see cref="Commit"/>, and the write reaches the disk itself before this returns
+    /// (see <see cref="IPreferenceStore.SetIntsDurably"/>). Inside another batch, the outermost commit is durable.
+    /// </summary>
+    public void CommitDurably()
+    {
+        if (_closed || _store is null) return;
+        _closed = true;
+        _store.Close(_generation, commit: true, durable: true);
+    }
+
     /// <summary>Drops the writes of a batch that was not committed.</summary>
     public void Dispose()
     {

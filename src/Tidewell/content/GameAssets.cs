@@ -12,7 +12,7 @@ public sealed class GameAssets
 {
     public GameAssets(Scene scene)
     {
-        Score = new ScoreData(scene.Prefs);
+        Score = new ScoreData(scene.Prefs, scene.Log);
         Levels = new LevelManagerData(scene.Prefs);
         Audio = new AudioDataManager(scene.Sound)
         {

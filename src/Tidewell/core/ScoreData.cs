@@ -1,3 +1,4 @@
+using Keel.Diagnostics;
 using Keel.Scenes;
 using Keel.Storage;
 
@@ -5,12 +6,15 @@ namespace Tidewell;
 
 /// <summary>
 /// The player's money. <see cref="Score"/> goes to the preference store on every read and write,
-/// so a sale or a purchase is saved the moment it happens.
+/// so a sale or a purchase is saved the moment it happens. A saved debt (a hand-edited save) is
+/// read as no money, with one log line.
 /// </summary>
 [AssetMenu("Create/Data/ScoreData", "ScoreData")]
-public sealed class ScoreData(IPreferenceStore prefs)
+public sealed class ScoreData(IPreferenceStore prefs, DebugLog? log = null)
 {
     private readonly IPreferenceStore _prefs = prefs;
+    private readonly DebugLog _log = log ?? new DebugLog();
+    private readonly SavedValueGuard _guard = new(SCORE_KEY_NAME, "the money");
 
     /// <summary>Raised after every write of <see cref="Score"/>, unchanged values included, with the new value.</summary>
     public event Action<int>? OnScoreChanged;
@@ -25,7 +29,7 @@ public sealed class ScoreData(IPreferenceStore prefs)
 
     public int Score
     {
-        get => _prefs.GetInt(SCORE_KEY_NAME);
+        get => _guard.Clamp(_prefs.GetInt(SCORE_KEY_NAME), 0, int.MaxValue, _log);
         set
         {
             // Sales and payments go through Add and Subtract, which saturate; a plain write is kept as given.

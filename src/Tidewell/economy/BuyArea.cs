@@ -170,7 +170,10 @@ public sealed class BuyArea : Component
         _content.SetActive(false);
         _canvasPrice.SceneObject.SetActive(false);
         var progress = _sceneData.AreaCirclesData;
+        // The area the player watched open must still be open after a power cut.
+        using var batch = Scene.Prefs.BeginBatch();
         progress.CurrentAreaOpened = progress.CurrentAreaOpened + 1;
+        batch.CommitDurably();
     }
 
     private void DebugLogMessage(string m) => Log.Log(m);

@@ -22,7 +22,7 @@ public sealed class ItemBotUpgrade : UpgradeButton
         {
             window.Pay(price);
             Apply(sceneData, bots, next);
-            batch.Commit();
+            batch.CommitDurably();
         }
 
         window.ReloadDataItems();

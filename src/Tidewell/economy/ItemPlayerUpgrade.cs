@@ -23,7 +23,7 @@ public sealed class ItemPlayerUpgrade : UpgradeButton
         {
             window.Pay(price);
             Apply(sceneData, boat, next, guards);
-            batch.Commit();
+            batch.CommitDurably();
         }
 
         window.ReloadDataItems();

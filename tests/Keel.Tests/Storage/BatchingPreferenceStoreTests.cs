@@ -93,6 +93,48 @@ public class BatchingPreferenceStoreTests
         Assert.Equal([("Score", 2)], _inner.LastBatch);
     }
 
+    [Theory]
+    [InlineData("durable", 1, 0)]
+    [InlineData("plain", 0, 1)]
+    [InlineData("durable inside plain", 1, 0)]
+    [InlineData("plain inside durable", 1, 0)]
+    [InlineData("durable inside one that is dropped", 0, 0)]
+    [InlineData("durable pairs inside plain", 1, 0)]
+    [InlineData("durable pairs outside a batch", 1, 0)]
+    [InlineData("durable, then plain", 1, 1)]
+    public void A_durable_commit_makes_its_whole_outermost_batch_durable_and_only_that_one(string shape, int durable, int plain)
+    {
+        void Batch(bool durably, Action inside)
+        {
+            using var batch = _store.BeginBatch();
+            inside();
+            if (durably) batch.CommitDurably();
+            else batch.Commit();
+        }
+
+        void Set() => _store.SetInt("Score", 5);
+
+        switch (shape)
+        {
+            case "durable": Batch(true, Set); break;
+            case "plain": Batch(false, Set); break;
+            case "durable inside plain": Batch(false, () => Batch(true, Set)); break;
+            case "plain inside durable": Batch(true, () => Batch(false, Set)); break;
+            case "durable inside one that is dropped":
+                using (_store.BeginBatch()) Batch(true, Set);
+                break;
+            case "durable pairs inside plain": Batch(false, () => _store.SetIntsDurably([("Score", 5)])); break;
+            case "durable pairs outside a batch": _store.SetIntsDurably([("Score", 5)]); break;
+            default:
+                Batch(true, Set);
+                Batch(false, Set);
+                break;
+        }
+
+        Assert.Equal((durable, plain), (_inner.DurableWrites, _inner.BatchWrites));
+        Assert.Equal(durable + plain > 0 ? 5 : 0, _inner.GetInt("Score"));
+    }
+
     private sealed class CountingStore : IPreferenceStore
     {
         private readonly MemoryPreferenceStore _values = new();
@@ -116,6 +158,15 @@ public class BatchingPreferenceStoreTests
         public void SetInts(ReadOnlySpan<(string Key, int Value)> values)
         {
             BatchWrites++;
+            LastBatch = values.ToArray();
+            _values.SetInts(values);
+        }
+
+        public int DurableWrites { get; private set; }
+
+        public void SetIntsDurably(ReadOnlySpan<(string Key, int Value)> values)
+        {
+            DurableWrites++;
             LastBatch = values.ToArray();
             _values.SetInts(values);
         }

@@ -288,6 +288,29 @@ public sealed class ShellPlaythroughTests
         return (scene, sim, started);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(-1_000)]
+    [InlineData(int.MinValue)]
+    public void A_saved_debt_shows_and_spends_as_no_money_and_is_logged_once(int saved)
+    {
+        _prefs.SetInt(ScoreData.SCORE_KEY_NAME, saved);
+        var log = new Keel.Diagnostics.MemoryLogSink();
+        var scene = new Scene(new SceneOptions { Prefs = _prefs, Seed = 3 });
+        scene.Log.AddSink(log);
+        var assets = GameContent.Build(scene);
+        var sim = new Simulation(scene);
+
+        sim.Run(1.2f);
+
+        Assert.Equal("0 <sprite=0>", Find(scene, "Money").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(0, assets.Score.Score);
+        var line = Assert.Single(log.Lines, l => l.Contains("\"Score\"", StringComparison.Ordinal));
+        Assert.Contains($"is {saved}", line);
+        assets.Score.Add(25);
+        Assert.Equal(25, _prefs.GetInt(ScoreData.SCORE_KEY_NAME));
+    }
+
     private (Scene Scene, Simulation Sim, GameAssets Assets) Start(bool editor)
     {
         var scene = new Scene(new SceneOptions { Prefs = _prefs, IsEditor = editor, Seed = 3 });

@@ -29,7 +29,8 @@ public sealed class RewardFlyingCounterUpdaterTests
     [InlineData(0, "0")]
     [InlineData(250, "250")]
     [InlineData(1234567, "1234567")]
-    [InlineData(-30, "-30")]
+    // A saved debt (a hand-edited save) is shown as no money, as it is spent.
+    [InlineData(-30, "0")]
     public void It_shows_the_saved_money_as_soon_as_it_is_enabled(int saved, string digits)
     {
         _store.SetInt(ScoreData.SCORE_KEY_NAME, saved);

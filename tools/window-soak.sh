@@ -1,0 +1,86 @@
+#!/usr/bin/env bash
+# Plays a recorded autopilot run in the real game window, over and over, on an Xvfb of its own, and
+# samples the game's resident memory, threads and open files every few seconds. The run is recorded
+# headless and repeated end to end in one recording, so one process plays for the whole soak.
+#
+#   tools/window-soak.sh                       an hour, a sample every 10 s
+#   tools/window-soak.sh --minutes 20 --every 5
+#
+# Prints one line per sample ("soak: 600 s, rss 182.4 MiB, threads 21, files 64") and ends with
+# "window soak: M min, rss first F MiB, at half time H MiB, last L MiB, max X MiB; last half grew G MiB".
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+minutes=60
+every=10
+while (($#)); do
+  case "$1" in
+    --minutes) minutes=${2:?}; shift 2 ;;
+    --every) every=${2:?}; shift 2 ;;
+    *) sed -n '2,10p' "$0" | sed 's/^# \{0,1\}//' >&2; exit 2 ;;
+  esac
+done
+
+dotnet build src/Tidewell.Desktop -c Release -v q -nologo >/dev/null
+dotnet build tools/Tidewell.Harness -c Release -v q -nologo >/dev/null
+game=(dotnet src/Tidewell.Desktop/bin/Release/net10.0/Tidewell.Desktop.dll)
+harness=(dotnet tools/Tidewell.Harness/bin/Release/net10.0/Tidewell.Harness.dll)
+work=$(mktemp -d /tmp/tidewell-window-soak-XXXXXX)
+xvfb="" child=""
+cleanup() {
+  [[ -n $child ]] && kill -9 "$child" 2>/dev/null || true
+  [[ -n $xvfb ]] && kill "$xvfb" 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+display=:$((200 + RANDOM % 500))
+Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb=$!
+sleep 1
+export DISPLAY=$display
+
+# Two minutes of play, repeated often enough to outlast the soak at 60 frames a second.
+"${harness[@]}" record --out "$work/run.keelinput" --seconds 120 --seed 11
+frames=$(grep -c '^f ' "$work/run.keelinput")
+loops=$((minutes * 3600 / frames + 2))
+awk -v loops="$loops" -v frames="$frames" '
+  NR <= 2 { print; next }
+  { body[++n] = $0 }
+  END {
+    for (k = 0; k < loops; k++)
+      for (i = 1; i <= n; i++) {
+        split(body[i], p, " ")
+        if (p[1] == "f" || p[1] == "e") { p[2] += k * frames; line = p[1]; for (j = 2; j <= length(p); j++) line = line " " p[j]; print line }
+      }
+  }' "$work/run.keelinput" >"$work/soak.keelinput"
+
+"${game[@]}" --save-dir "$work/save" --replay "$work/soak.keelinput" --max-fps 60 >/dev/null 2>"$work/err.txt" &
+child=$!
+
+mib() { awk '/^VmRSS:/ { printf "%.1f", $2 / 1024 }' "/proc/$child/status"; }
+declare -a samples=()
+start=$SECONDS
+deadline=$((SECONDS + minutes * 60))
+while ((SECONDS < deadline)) && kill -0 "$child" 2>/dev/null; do
+  sleep "$every"
+  [[ -r /proc/$child/status ]] || break
+  rss=$(mib)
+  threads=$(awk '/^Threads:/ { print $2 }' "/proc/$child/status")
+  files=$(ls "/proc/$child/fd" 2>/dev/null | wc -l)
+  samples+=("$rss")
+  echo "soak: $((SECONDS - start)) s, rss $rss MiB, threads $threads, files $files"
+done
+
+if ! kill -0 "$child" 2>/dev/null; then
+  echo "window soak: the game ended early: $(grep -iE 'error|stopped' "$work/err.txt" | head -3 | tr '\n' ' ')"
+  exit 1
+fi
+
+n=${#samples[@]}
+((n > 1)) || { echo "window soak: too short for a figure"; exit 1; }
+half=${samples[$((n / 2))]}
+last=${samples[$((n - 1))]}
+max=$(printf '%s\n' "${samples[@]}" | sort -g | tail -1)
+grew=$(awk -v a="$half" -v b="$last" 'BEGIN { printf "%.1f", b - a }')
+echo "window soak: $(((SECONDS - start) / 60)) min, rss first ${samples[0]} MiB, at half time $half MiB, last $last MiB, max $max MiB; last half grew $grew MiB"
