@@ -25,7 +25,8 @@ internal static class CommandLine
                                write the frame drawn SECONDS after the window opened to FILE as a
                                PNG; give it again for more pictures (for scripts that drive the window)
           --save-dir DIR       keep progress and the log in DIR
-                               (default: $TIDEWELL_SAVE_DIR, $XDG_DATA_HOME/tidewell or ~/.local/share/tidewell)
+                               (default: $TIDEWELL_SAVE_DIR, else $XDG_DATA_HOME/tidewell or ~/.local/share/tidewell;
+                               %APPDATA%\Tidewell on Windows, ~/Library/Application Support/Tidewell on macOS)
           --reset-progress     start over; the old save is moved aside, not deleted
           --editor             editor mode: debug keys work
           --msaa               smooth edges with 4x multisampling (slower)
