@@ -138,6 +138,53 @@ internal sealed class RunningGame : IDisposable
     /// <summary>A picture of the window as it is now (see <see cref="WindowCapture"/>).</summary>
     public void Capture(string window, string path) => WindowCapture.Save(_display, window, path);
 
+    /// <summary>A picture of the window as it is now, written to <paramref name="path"/> and read back.</summary>
+    public PngImage Picture(string window, string path)
+    {
+        Capture(window, path);
+        return PngImage.Read(path);
+    }
+
+    /// <summary>
+    /// Pictures of the window, taken again and again until one <paramref name="shows"/> what the test
+    /// waits for (<paramref name="what"/>, to say what never came); that picture. The last one taken
+    /// is kept beside the tests when it never comes.
+    /// </summary>
+    public PngImage WaitForPicture(string window, string path, Func<PngImage, bool> shows, string what, TimeSpan? limit = null)
+    {
+        PngImage? last = null;
+        var seen = Waiting.Until(() =>
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"the game exited (code {_process.ExitCode}) while the test waited for {what}:\n{Errors}");
+            try
+            {
+                last = Picture(window, path);
+            }
+            catch (InvalidOperationException)
+            {
+                // The window is not mapped yet (or being redrawn at a new size): the next try sees it.
+                return false;
+            }
+
+            return shows(last);
+        }, limit);
+        if (seen) return last!;
+        var kept = KeptPictures.Keep(path, "missed-" + Path.GetFileName(path));
+        throw new TimeoutException($"the window never showed {what} within {limit ?? Waiting.Limit}; the last picture is {kept}; the game printed:\n{Errors}");
+    }
+
+    /// <summary>Waits until the game has logged a line holding <paramref name="text"/> (the log goes to stderr as well as the file).</summary>
+    public void WaitForLog(string text, TimeSpan? limit = null)
+    {
+        var seen = Waiting.Until(() =>
+        {
+            if (Errors.Contains(text, StringComparison.Ordinal)) return true;
+            if (_process.HasExited) throw new InvalidOperationException($"the game exited (code {_process.ExitCode}) without logging \"{text}\":\n{Errors}");
+            return false;
+        }, limit);
+        if (!seen) throw new TimeoutException($"the game never logged \"{text}\" within {limit ?? Waiting.Limit}; it printed:\n{Errors}");
+    }
+
     /// <summary>Presses and releases a key (an X keysym name such as "space"), held long enough to be seen.</summary>
     public void Press(string window, string key) =>
         Xdotool.Run(_display, ["keydown", "--window", window, key, "sleep", HOLD_SECONDS, "keyup", "--window", window, key]);
@@ -145,6 +192,39 @@ internal sealed class RunningGame : IDisposable
     /// <summary>Holds a key down for <paramref name="seconds"/>, as a player walking with it would.</summary>
     public void HoldKey(string window, string key, double seconds) =>
         Xdotool.Run(_display, ["keydown", "--window", window, key, "sleep", seconds.ToString("0.###", CultureInfo.InvariantCulture), "keyup", "--window", window, key]);
+
+    /// <summary>
+    /// Holds a key down until <paramref name="done"/> holds or <paramref name="limit"/> has passed,
+    /// and lets go either way, so no key stays down for the next test; whether it held.
+    /// </summary>
+    public bool HoldKeyUntil(string window, string key, Func<bool> done, TimeSpan? limit = null)
+    {
+        Xdotool.Run(_display, ["keydown", "--window", window, key, "sleep", HOLD_SECONDS]);
+        try
+        {
+            return Waiting.Until(done, limit);
+        }
+        finally
+        {
+            Xdotool.TryRun(_display, ["keyup", "--window", window, key]);
+        }
+    }
+
+    /// <summary>
+    /// Keeps the pull begun with <see cref="PressAndPull"/> held until <paramref name="done"/> holds or
+    /// <paramref name="limit"/> has passed, and lets go either way; whether it held.
+    /// </summary>
+    public bool HoldPullUntil(Func<bool> done, TimeSpan? limit = null)
+    {
+        try
+        {
+            return Waiting.Until(done, limit);
+        }
+        finally
+        {
+            Release();
+        }
+    }
 
     /// <summary>
     /// Ends the game as a player at the desktop does: Esc, which opens the pause panel, then its Quit
