@@ -19,6 +19,9 @@ internal sealed class RunningGame : IDisposable
     /// <summary>Between the steps of a drag.</summary>
     private const string STEP_SECONDS = "0.05";
 
+    /// <summary>Clicks on Quit before Esc is sent again.</summary>
+    private const int QUIT_CLICKS = 3;
+
     /// <summary>How long Esc or a click on Quit is given to end the game before Quit is clicked (again).</summary>
     private static readonly TimeSpan _quitRetry = TimeSpan.FromMilliseconds(600);
 
@@ -228,31 +231,35 @@ internal sealed class RunningGame : IDisposable
 
     /// <summary>
     /// Ends the game as a player at the desktop does: Esc, which opens the pause panel, then its Quit
-    /// button. A game that is still there after the click missed one of the two (a window not yet
-    /// drawing, a slow frame), so both are sent again until it goes. A scene without the panel closes
-    /// on Esc alone.
+    /// button. A game that is still there after the clicks missed one of the two (a window not yet
+    /// drawing, a slow frame), so both are sent again until it goes; Quit is clicked a few times
+    /// before Esc is sent again, since a second Esc on a slow frame would close the panel it opened.
+    /// A scene without the panel closes on Esc alone.
     /// </summary>
     public GameExit CloseWithEscape(string window, TimeSpan limit)
     {
         var deadline = DateTime.UtcNow + limit;
-        while (DateTime.UtcNow < deadline)
+        while (DateTime.UtcNow < deadline && !_process.HasExited)
         {
             Xdotool.TryRun(_display, ["keydown", "--window", window, "Escape", "sleep", HOLD_SECONDS, "keyup", "--window", window, "Escape"]);
             if (_process.WaitForExit(_quitRetry)) break;
-            (int Width, int Height) size;
-            try
+            for (var click = 0; click < QUIT_CLICKS && !_process.HasExited; click++)
             {
-                size = WindowSize(window);
-            }
-            catch (InvalidOperationException)
-            {
-                // The window went while we asked: the game is on its way out.
-                break;
-            }
+                (int Width, int Height) size;
+                try
+                {
+                    size = WindowSize(window);
+                }
+                catch (InvalidOperationException)
+                {
+                    // The window went while we asked: the game is on its way out.
+                    return WaitForExit(limit);
+                }
 
-            var quit = QuitButton(size.Width, size.Height);
-            Xdotool.TryRun(_display, ["mousemove", "--window", window, Text(quit.X), Text(quit.Y), "mousedown", "1", "sleep", HOLD_SECONDS, "mouseup", "1"]);
-            if (_process.WaitForExit(_quitRetry)) break;
+                var quit = QuitButton(size.Width, size.Height);
+                Xdotool.TryRun(_display, ["mousemove", "--window", window, Text(quit.X), Text(quit.Y), "mousedown", "1", "sleep", HOLD_SECONDS, "mouseup", "1"]);
+                _process.WaitForExit(_quitRetry);
+            }
         }
 
         return WaitForExit(limit);
