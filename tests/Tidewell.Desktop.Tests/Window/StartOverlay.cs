@@ -7,14 +7,6 @@ namespace Tidewell.Desktop.Tests.Window;
 /// </summary>
 internal static class StartOverlay
 {
-    private const byte PURE_WHITE = 245;
-
-    /// <summary>The title at half scale has some 7,000 such pixels.</summary>
-    private const int INK_AT_HALF_SCALE = 2000;
-
-    public static bool Shows(PngImage image) =>
-        Title(image).WhitePixels(image, PURE_WHITE) > ShellLayout.AtHalfScale(image, INK_AT_HALF_SCALE);
-
-    /// <summary>The title: hung from the top centre at (0, −500), 1000 × 200.</summary>
-    public static ScreenRegion Title(PngImage image) => ShellLayout.FromTopCentre(image, 500, 1000, 200);
+    /// <summary>The title, hung from the top centre at (0, −500), 1000 × 200; at half scale it has some 7,000 such pixels.</summary>
+    public static bool Shows(PngImage image) => ShellLayout.ShowsWhiteText(image, ShellLayout.FromTopCentre(image, 500, 1000, 200), 2000);
 }
