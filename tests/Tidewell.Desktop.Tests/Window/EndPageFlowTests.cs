@@ -30,6 +30,13 @@ public class EndPageFlowTests(VirtualDisplay display)
     /// <summary>The sectors are 170 wide and centred on the card, which is centred across the window.</summary>
     private const double SECTOR_WIDTH = 85;
 
+    /// <summary>
+    /// How far the arrow's middle as seen may lie from where the game read its sector: the game reads
+    /// it once a frame, so a long frame on a loaded machine leaves it a step behind, and a coin over
+    /// part of the arrow moves what is seen of it.
+    /// </summary>
+    private const double STOP_SEEN_WITHIN = SECTOR_WIDTH / 4;
+
     [Fact]
     public void Space_shows_the_win_page_whose_arrow_rewrites_the_claim_and_a_claim_pays_the_multiplied_money()
     {
@@ -86,9 +93,12 @@ public class EndPageFlowTests(VirtualDisplay display)
         // Frozen: it shows in one place (a coin over part of it moves what is seen of it a little;
         // the sweep carries it a third of a sector in half a second).
         Assert.True(stops.Max() - stops.Min() <= SECTOR_WIDTH / 4, $"the arrow moved after the claim (at {string.Join(", ", stops)})");
-        var stop = stops[0];
-        var expected = SAVED_MONEY + Multiplier(stop) * SAVED_MONEY;
-        Assert.Equal(expected, SavedPrefs.Read(database, "Score"));
+        // A stop by a sector's edge may have paid either side of it.
+        var stop = stops.Order().ElementAt(stops.Length / 2);
+        var near = new[] { stop - STOP_SEEN_WITHIN, stop, stop + STOP_SEEN_WITHIN }.Select(Multiplier).Distinct().ToArray();
+        var saved = SavedPrefs.Read(database, "Score");
+        Assert.True(near.Any(m => saved == SAVED_MONEY + m * SAVED_MONEY),
+            $"the claim paid {saved - SAVED_MONEY} on {SAVED_MONEY}, not the x{string.Join(" or x", near)} of the sector under the arrow at {stop:F0}");
         Assert.Equal(1L, SavedPrefs.Read(database, "Level"));
     }
 
