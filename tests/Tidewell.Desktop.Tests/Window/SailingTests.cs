@@ -38,8 +38,9 @@ public class SailingTests(VirtualDisplay display, ITestOutputHelper output)
 
         game.WaitForScreenshot(ready, _limit);
         game.Click(window, _windowCentre);
-        var atStart = WhiteShape.Of(game.WaitForPicture(window, still, MainPage.Shows, "the main page once the overlay faded"), _aroundTheBoat);
-        Assert.True(atStart.Count > 500 && atStart.SpreadY > atStart.SpreadX * 1.15, $"the boat does not point up the screen at the start: {atStart}");
+        // The boat bobs and its shaded white comes up last as the overlay fades: pictures until it shows, pointing up.
+        var atStart = WhiteShape.Of(game.WaitForPicture(window, still, p => MainPage.Shows(p) && WhiteShape.Of(p, _aroundTheBoat).PointsUp(500),
+            "the boat pointing up the screen once the overlay faded"), _aroundTheBoat);
 
         // A full pull to the right (the stick reaches 60 pixels here), held until the boat lies across
         // the screen ahead of the camera: under way the camera trails the boat a little (it closes a

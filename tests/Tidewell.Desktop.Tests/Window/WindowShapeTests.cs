@@ -72,8 +72,9 @@ public class WindowShapeTests(VirtualDisplay display, ITestOutputHelper output)
             var window = game.WaitForWindow(_limit);
             game.WaitForScreenshot(ready, _limit);
             game.Click(window, (600, 300));
-            atStart = WhiteShape.Of(game.WaitForPicture(window, still, MainPage.Shows, "the main page once the overlay faded"), aroundTheBoat);
-            Assert.True(atStart.Count > 150 && atStart.SpreadY > atStart.SpreadX * 1.15, $"the boat does not point up the screen at the start: {atStart}");
+            // The boat bobs and its shaded white comes up last as the overlay fades: pictures until it shows, pointing up.
+            atStart = WhiteShape.Of(game.WaitForPicture(window, still, p => MainPage.Shows(p) && WhiteShape.Of(p, aroundTheBoat).PointsUp(150),
+                "the boat pointing up the screen once the overlay faded"), aroundTheBoat);
             // Held until the boat has turned, however long the machine takes to get there.
             game.PressAndPull(window, (80, 450), (140, 450), 6);
             var turned = game.HoldPullUntil(() =>
