@@ -12,7 +12,7 @@ namespace Tidewell.Desktop.Tests.Window;
 [Collection(WindowCollection.NAME)]
 public class SailingTests(VirtualDisplay display, ITestOutputHelper output)
 {
-    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _limit = Waiting.Limit;
 
     private static readonly (int X, int Y) _windowCentre = (270, 480);
 
