@@ -23,7 +23,8 @@ internal static class CommandLine
           --screenshot FILE    write the last frame drawn to FILE as a PNG
           --screenshot-at SECONDS:FILE
                                write the frame drawn SECONDS after the window opened to FILE as a
-                               PNG; give it again for more pictures (for scripts that drive the window)
+                               PNG; give it again for more pictures (for scripts that drive the window);
+                               with --replay, SECONDS into the recording, the same frame every run
           --save-dir DIR       keep progress and the log in DIR
                                (default: $TIDEWELL_SAVE_DIR, else $XDG_DATA_HOME/tidewell or ~/.local/share/tidewell;
                                %APPDATA%\Tidewell on Windows, ~/Library/Application Support/Tidewell on macOS)

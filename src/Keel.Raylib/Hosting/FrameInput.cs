@@ -19,6 +19,15 @@ internal sealed class FrameInput(InputRecording? replay, InputRecorder? recorder
     // Game frames only: clear-and-swap frames of a benchmark must not skip recorded ones.
     private int _frame;
 
+    // The recording's own time so far, frame by frame.
+    private double _replayed;
+
+    /// <summary>
+    /// The run's time for pictures taken at chosen moments: the seconds since the window opened, or
+    /// in a replay the recording's own time, so a replay's pictures are the same frames on any machine.
+    /// </summary>
+    public double Seconds => replay is null ? GetTime() : _replayed;
+
     /// <summary>Sets the frame's input and window size; false when a replay has no frames left (the run ends).</summary>
     public bool Next(Scene scene, out float dt)
     {
@@ -31,6 +40,7 @@ internal sealed class FrameInput(InputRecording? replay, InputRecorder? recorder
             foreach (var e in recorded.Events) e.ApplyTo(scene.Input);
             scene.Screen.Resize(recorded.Width, recorded.Height);
             dt = recorded.DeltaTime;
+            _replayed += dt;
             return true;
         }
 

@@ -19,17 +19,17 @@ internal sealed class FrameScreenshots(string? lastFramePath, IReadOnlyList<Time
     /// <summary>False when a picture asked for was not written.</summary>
     public bool AllWritten => (lastFramePath is null || _lastWritten) && _timed.AllWritten;
 
-    /// <summary>Call when the frame is drawn, before it is shown.</summary>
-    public void FrameDrawn(bool lastFrame)
+    /// <summary>Call when the frame is drawn, before it is shown; <paramref name="seconds"/> is the run's time (see <see cref="FrameInput.Seconds"/>).</summary>
+    public void FrameDrawn(bool lastFrame, double seconds)
     {
-        _timed.TakeDue(GetTime(), log);
+        _timed.TakeDue(seconds, log);
         if (!lastFrame || lastFramePath is null) return;
         _lastWritten = ScreenCapture.Save(lastFramePath, log);
         _lastTried = true;
     }
 
     /// <summary>Call after the loop: the frame on screen is drawn once more for a picture still owed.</summary>
-    public void RunEnded(FrameDrawer drawer, Scene scene)
+    public void RunEnded(FrameDrawer drawer, Scene scene, double seconds)
     {
         if (lastFramePath is not null && !_lastTried)
         {
@@ -39,6 +39,6 @@ internal sealed class FrameScreenshots(string? lastFramePath, IReadOnlyList<Time
             EndDrawing();
         }
 
-        _timed.ReportMissed(GetTime(), log);
+        _timed.ReportMissed(seconds, log);
     }
 }

@@ -125,7 +125,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
 
             BeginDrawing();
             drawer.Draw(scene);
-            shots.FrameDrawn(last);
+            shots.FrameDrawn(last, input.Seconds);
             EndDrawing();
             if (frames == 1) ReportFirstFrame();
 
@@ -140,7 +140,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
 
         // A scripted run says how fast it went, so a benchmark needs nothing but the log.
         if (settings.FrameLimit is not null) timing.Report(log, settings.TargetFps, GetScreenWidth(), GetScreenHeight());
-        shots.RunEnded(drawer, scene);
+        shots.RunEnded(drawer, scene, input.Seconds);
         input.ReportEnd(log);
         return shots.AllWritten ? EXIT_OK : EXIT_FAILED;
     }

@@ -59,6 +59,9 @@ public sealed record WindowSettings
     /// <summary>The effects on the water (wakes, splashes, rings, shadows); off only to measure what they cost.</summary>
     public bool Effects { get; init; } = true;
 
-    /// <summary>Pictures taken while the game runs, at chosen times; a script drives the window in between.</summary>
+    /// <summary>
+    /// Pictures taken while the game runs, at chosen times (in a replay, times of the recording, so
+    /// the same frames every run); a script drives the window in between.
+    /// </summary>
     public IReadOnlyList<TimedScreenshot> TimedScreenshots { get; init; } = [];
 }

@@ -27,14 +27,14 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
     private bool _droping;
     private int _countFishesColleted;
     private int _countFishesSpawned;
-    private bool _selling;
-    private int _saleLeft;
     private int _saleTakings;
-    private double _saleDue;
     private SceneData _sceneData = null!;
     private readonly FlightList _flights = new();
+    private readonly DeckSale _sale;
     private readonly TemplatePool _deckFish = new();
     private Action<SceneObject, int> _landed = null!;
+
+    public BotFishCollect() => _sale = new DeckSale(_listOfCollectedFish, _flights, 0);
 
     public SceneObject SpawnPoint => _spawnPoint;
 
@@ -89,8 +89,7 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
     {
         _stackFull = false;
         _droping = true;
-        _selling = true;
-        _saleLeft = _listOfCollectedFish.Count;
+        _sale.Start();
         _saleTakings = 0;
         SellNextFish();
     }
@@ -119,32 +118,24 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
     {
         // Flights first: one started by the sale below has had its first step already.
         _flights.Step(Scene.Time.FrameDeltaTime, _landed);
-        if (_selling && Scene.Time.Reached(_saleDue)) SellNextFish();
+        if (_sale.IsDue(Scene)) SellNextFish();
     }
 
     private void SellNextFish()
     {
-        if (_saleLeft <= 0 || _listOfCollectedFish.Count == 0)
+        if (_sale.TakeTop(Scene, _sceneData.PortBuilding.Transform.Position) is not { } price)
         {
-            _selling = false;
             _sceneData.PortBuilding.BotSold(_saleTakings);
             return;
         }
 
-        _saleLeft--;
         _countFishesColleted--;
         _countFishesSpawned--;
-        var last = _listOfCollectedFish.Count - 1;
-        var fish = _listOfCollectedFish[last];
-        var price = fish.GetComponent<FishSellItem>()!.Price;
         _sceneData.PlayerData.Sell(price);
         SoldFishes++;
         SoldMoney += price;
         _saleTakings += price;
         CalculateSpawnPoint();
-        _flights.Start(fish, _sceneData.PortBuilding.Transform.Position, null, Constants.TIME_MOVE_SELL_ONE_FISH, Scene.Time.FrameDeltaTime);
-        _listOfCollectedFish.RemoveAt(last);
-        _saleDue = Scene.Time.Deadline(Constants.TIME_BETWEEN_SELL_FISHES);
     }
 
     private void Landed(SceneObject fish, int kind)

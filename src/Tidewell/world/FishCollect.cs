@@ -43,12 +43,9 @@ public sealed class FishCollect : Component, IFishStack
     private bool _stacksFull;
     private Vector3 _curentPositionSpawnPoint;
 
-    // The sale under way: how many fish it may still take, whether the coin of the taken fish is
-    // next (else its payment), and when that falls due.
-    private bool _selling;
-    private int _saleLeft;
+    // The sale under way, and whether the coin of the fish it took is next (else its payment).
+    private readonly DeckSale _sale;
     private bool _saleCoinNext;
-    private double _saleDue;
 
     // The fish the running sale has taken off the deck and not paid for yet. A sale started over pays
     // it first: the fish is gone from the deck, so dropping its price would lose it for good.
@@ -64,6 +61,8 @@ public sealed class FishCollect : Component, IFishStack
     private readonly TemplatePool _deckFish = new();
     private readonly TemplatePool _coins = new();
     private Action<SceneObject, int> _landed = null!;
+
+    public FishCollect() => _sale = new DeckSale(_listOfCollectedFish, _flights, FLIGHT_FISH, Constants.SOLD_FISH_ARC);
 
     /// <summary>Where the next fish goes; moved as fish land and are sold.</summary>
     public SceneObject SpawnPoint
@@ -92,7 +91,7 @@ public sealed class FishCollect : Component, IFishStack
     internal Vector3 CurentPositionSpawnPoint => _curentPositionSpawnPoint;
 
     /// <summary>A sale is under way (it may be waiting for its next fish).</summary>
-    internal bool Selling => _selling;
+    internal bool Selling => _sale.Selling;
 
     /// <summary>Fish flying to the port and coins flying to the counter.</summary>
     internal int Flights => _flights.Count;
@@ -167,10 +166,9 @@ public sealed class FishCollect : Component, IFishStack
     public void SellFishInPort()
     {
         _stacksFull = false;
-        _selling = false;
+        _sale.Stop();
         PayPendingFish();
-        _selling = true;
-        _saleLeft = _listOfCollectedFish.Count;
+        _sale.Start();
         TakeFishForSale();
     }
 
@@ -226,7 +224,7 @@ public sealed class FishCollect : Component, IFishStack
     {
         // Flights first: one started by the sale below has had its first step already.
         _flights.Step(Scene.Time.FrameDeltaTime, _landed);
-        if (_selling && Scene.Time.Reached(_saleDue)) StepSale();
+        if (_sale.IsDue(Scene)) StepSale();
     }
 
     private void CountTaken()
@@ -262,27 +260,14 @@ public sealed class FishCollect : Component, IFishStack
     // The first step of a sale and each step after a payment: the top fish leaves the deck for the port.
     private void TakeFishForSale()
     {
-        // A reset (a mine, a new boat) may have emptied the deck while we waited: nothing left to sell.
-        if (_saleLeft <= 0 || _listOfCollectedFish.Count == 0)
-        {
-            _selling = false;
-            return;
-        }
-
-        _saleLeft--;
+        if (_sale.TakeTop(Scene, _sceneData.PortBuilding.Transform.Position) is not { } price) return;
         _countFishesColleted--;
         _countFishesSpawned--;
-        var last = _listOfCollectedFish.Count - 1;
-        var fish = _listOfCollectedFish[last];
-        var price = fish.GetComponent<FishSellItem>()!.Price;
         CalculateSpawnPoint();
-        _flights.Start(fish, _sceneData.PortBuilding.Transform.Position, null, Constants.TIME_MOVE_SELL_ONE_FISH, Scene.Time.FrameDeltaTime, FLIGHT_FISH, Constants.SOLD_FISH_ARC);
-        _listOfCollectedFish.RemoveAt(last);
         _pendingPrice = price;
         _pendingCoinFlown = false;
         _pricePending = true;
         _saleCoinNext = true;
-        _saleDue = Scene.Time.Deadline(Constants.TIME_BETWEEN_SELL_FISHES);
     }
 
     private void StepSale()
@@ -292,7 +277,7 @@ public sealed class FishCollect : Component, IFishStack
             FlyCoinToCounter();
             _pendingCoinFlown = true;
             _saleCoinNext = false;
-            _saleDue = Scene.Time.Deadline(Constants.TIME_MOVE_SELL_ONE_FISH);
+            _sale.WaitFor(Scene, Constants.TIME_MOVE_SELL_ONE_FISH);
             return;
         }
 
@@ -300,7 +285,7 @@ public sealed class FishCollect : Component, IFishStack
         _sceneData.PlayerData.Sell(_pendingPrice);
         if (!_sceneData.PortBuilding.Droping)
         {
-            _selling = false;
+            _sale.Stop();
             return;
         }
 

@@ -10,7 +10,7 @@ namespace Tidewell.Desktop.Tests.Window;
 [Collection(WindowCollection.NAME)]
 public class AnglerWindowTests(VirtualDisplay display)
 {
-    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _limit = Waiting.Limit;
 
     [Fact]
     public void Walking_onto_the_pier_and_pressing_F_casts_the_rod()
@@ -18,24 +18,25 @@ public class AnglerWindowTests(VirtualDisplay display)
         using var folder = new TempFolder();
         var startShot = folder.File("start.png");
         var fishingShot = folder.File("fishing.png");
-        using var game = GameLauncher.Start(display.Name, "--scene", "angler", "--save-dir", folder.Path,
-            "--screenshot-at", $"1:{startShot}", "--screenshot-at", $"5:{fishingShot}");
+        using var game = GameLauncher.Start(display.Name, "--scene", "angler", "--save-dir", folder.Path, "--screenshot-at", $"1:{startShot}");
         var window = game.WaitForWindow(_limit);
 
         game.WaitForScreenshot(startShot, _limit);
-        game.HoldKey(window, "w", 1.5);
-        Thread.Sleep(300);
+        // W walks north onto the pier; it is held until the game says the angler stands in the zone.
+        var onThePier = game.HoldKeyUntil(window, "w", () => game.Errors.Contains(AnglerLines.ENTERED_ZONE, StringComparison.Ordinal));
+        Assert.True(onThePier, $"W held for {Waiting.Limit} never walked into the fishing zone; the game printed:\n{game.Errors}");
         game.Press(window, "f");
-        game.WaitForScreenshot(fishingShot, _limit);
+        game.WaitForLog(AnglerLines.FISHING);
+        // The first bite is five seconds of play away at the soonest, so the rod is still out.
+        var fishing = game.WaitForPicture(window, fishingShot, picture => Rod(picture) > 150, "the rod cast");
         var run = game.CloseWithEscape(window, _limit);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
 
-        Assert.Contains("You have entered a fishing zone.", run.Errors);
-        Assert.Contains("You are fishing! :)", run.Errors);
-        Assert.DoesNotContain("You cannot fish here!", run.Errors);
+        Assert.Contains(AnglerLines.ENTERED_ZONE, run.Errors);
+        Assert.Contains(AnglerLines.FISHING, run.Errors);
+        Assert.DoesNotContain(AnglerLines.CANNOT_FISH, run.Errors);
 
         var start = PngImage.Read(startShot);
-        var fishing = PngImage.Read(fishingShot);
         var whole = ScreenRegion.Whole(start);
         var sand = Count(start, (r, g, b) => r > 200 && g > 180 && b > 120 && b < 200 && r > b + 40);
         var grass = Count(start, (r, g, b) => g > 140 && g > r + 30 && g > b + 40);

@@ -18,7 +18,7 @@ public partial class AwayWindowTests(VirtualDisplay display)
     /// <summary>The panel's card colour, in the middle of the window above the amount.</summary>
     private static readonly (int R, int G, int B) Card = (0xFD, 0xFC, 0xF7);
 
-    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _limit = Waiting.Limit;
 
     [Fact]
     public void After_a_restart_an_hour_on_the_away_panel_offers_the_fleets_coins_and_collect_pays_them()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tidewell.Desktop.Tests.Window.Launching;
 
@@ -6,16 +5,15 @@ namespace Tidewell.Desktop.Tests.Window;
 
 /// <summary>
 /// A save that holds two hired bots, played in the real window with the player's boat left where it
-/// starts: the bots are seen at work on the water in pictures taken a second apart, and what they
-/// sell at the port raises the saved money. The camera follows the boat, so a bot is in the picture
-/// only while its way crosses the start; a minute of pictures catches several crossings.
+/// starts: the bots are seen at work on the water in pictures of the window, and what they sell at
+/// the port raises the saved money. The camera follows the boat, so a bot is in the picture only
+/// while its way crosses the start; pictures are taken until two have caught a bot in two places
+/// and the money has risen, which takes about a minute of play.
 /// </summary>
 [Collection(WindowCollection.NAME)]
 public class BotFleetWindowTests(VirtualDisplay display)
 {
     private const int MONEY = 100;
-    private const int SHOTS = 60;
-    private const int FIRST_SHOT_SECONDS = 3;
 
     /// <summary>The sixth speed level: quick enough to sell twice in a minute, slow enough to stay a while in the picture.</summary>
     private const int SPEED_LEVEL = 6;
@@ -26,7 +24,10 @@ public class BotFleetWindowTests(VirtualDisplay display)
     /// <summary>Enough marked pixels to be a bot, not a stray pixel at the edge of a wave.</summary>
     private const int MARK_PIXELS = 60;
 
-    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _limit = Waiting.Limit;
+
+    /// <summary>A minute or two of play, however much a loaded machine stretches it.</summary>
+    private static readonly TimeSpan _workLimit = TimeSpan.FromMinutes(6);
 
     [Fact]
     public void Two_saved_bots_sail_about_and_their_sales_raise_the_money_while_the_boat_lies_still()
@@ -34,37 +35,40 @@ public class BotFleetWindowTests(VirtualDisplay display)
         using var folder = new TempFolder();
         var database = folder.File("progress.db");
         Prepare(database);
-        var shots = Enumerable.Range(0, SHOTS).Select(i => folder.File($"bots-{i}.png")).ToArray();
-        var args = new List<string> { "--save-dir", folder.Path };
-        for (var i = 0; i < SHOTS; i++) args.AddRange(["--screenshot-at", $"{(FIRST_SHOT_SECONDS + i).ToString(CultureInfo.InvariantCulture)}:{shots[i]}"]);
-
-        using (var game = GameLauncher.Start(display.Name, [.. args]))
+        var ready = folder.File("ready.png");
+        var seen = new List<(int Shot, double X, double Y)>();
+        var shots = 0;
+        long? money = null;
+        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--screenshot-at", $"1:{ready}"))
         {
             var window = game.WaitForWindow(_limit);
-            // Past the start overlay, so the pictures show the world at full brightness.
-            game.WaitForScreenshot(shots[0], _limit);
+            game.WaitForScreenshot(ready, _limit);
             game.Click(window, (270, 480));
-            game.WaitForScreenshot(shots[^1], TimeSpan.FromSeconds(SHOTS + 30));
+            // Past the start overlay, so the pictures show the world at full brightness.
+            game.WaitForPicture(window, folder.File("main.png"), MainPage.Shows, "the main page once the overlay faded");
+            Waiting.Until(() =>
+            {
+                var (count, x, y) = Marks(game.Picture(window, folder.File("bots.png")));
+                if (count >= MARK_PIXELS) seen.Add((shots, x, y));
+                shots++;
+                money = SavedPrefs.ReadWhileRunning(database, "Score");
+                return seen.Count >= 2 && Spread(seen) > 40 && money > MONEY;
+            }, _workLimit);
             var run = game.CloseWithEscape(window, _limit);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
             Assert.DoesNotContain("Bot '", run.Errors, StringComparison.Ordinal);
         }
 
-        var seen = new List<(int Shot, double X, double Y)>();
-        for (var i = 0; i < SHOTS; i++)
-        {
-            var (count, x, y) = Marks(PngImage.Read(shots[i]));
-            if (count >= MARK_PIXELS) seen.Add((i, x, y));
-        }
-
-        Assert.True(seen.Count >= 2, $"a bot is in {seen.Count} of the {SHOTS} pictures");
-        var moved = seen.Max(a => seen.Max(b => Math.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y))));
-        Assert.True(moved > 40, $"the bots were seen only about one place ({moved:F0} px apart at most)");
-
+        Assert.True(seen.Count >= 2, $"a bot is in {seen.Count} of the {shots} pictures");
+        Assert.True(Spread(seen) > 40, $"the bots were seen only about one place ({Spread(seen):F0} px apart at most)");
         Assert.Equal(2L, SavedPrefs.Read(database, "CountBots"));
-        var money = SavedPrefs.Read(database, "Score");
+        money = SavedPrefs.Read(database, "Score");
         Assert.True(money > MONEY, $"the money is {money}, not more than the {MONEY} saved");
     }
+
+    /// <summary>The greatest distance between two sightings.</summary>
+    private static double Spread(List<(int Shot, double X, double Y)> seen) =>
+        seen.Count == 0 ? 0 : seen.Max(a => seen.Max(b => Math.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y))));
 
     /// <summary>A save as the game writes it: the prefs table of integers under the store's own marks.</summary>
     // A player who has sold before: the first-run hint would hide the middle of the sea.

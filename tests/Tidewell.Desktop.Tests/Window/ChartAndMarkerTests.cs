@@ -74,14 +74,17 @@ public class ChartAndMarkerTests(VirtualDisplay display, ITestOutputHelper outpu
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
     }
 
-    /// <summary>Asks once, then polls; asks again only when a long wait suggests the key went unseen.</summary>
+    /// <summary>
+    /// Asks once, then polls; asks again only when a long wait suggests the key went unseen (long
+    /// enough that a loaded machine's slow frames are not taken for that: a second M would close the chart).
+    /// </summary>
     private static bool WaitFor(Func<bool> seen, Action ask)
     {
         var deadline = DateTime.UtcNow + _limit;
         while (DateTime.UtcNow < deadline)
         {
             ask();
-            var retry = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+            var retry = DateTime.UtcNow + TimeSpan.FromSeconds(20);
             while (DateTime.UtcNow < retry)
             {
                 if (seen()) return true;

@@ -19,10 +19,10 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     private const int BOAT_PRICE = 700;
     private const int REEF_PRICE = 450;
 
-    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _limit = Waiting.Limit;
 
     /// <summary>Generous: a loaded machine runs the game slower, never faster.</summary>
-    private static readonly TimeSpan _sailLimit = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan _sailLimit = Waiting.Limit;
 
     private static readonly (int X, int Y) _windowCentre = (270, 480);
 
@@ -101,12 +101,10 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
                 && Eventually(() => PanelShows(Grab(game, window, open)), _limit);
             if (!opened) Assert.Fail($"the repair dock's window did not open within {_sailLimit} of sailing towards it; see {Keep(open, "economy-window-missed.png")}");
 
-            // Let the boat and camera come to rest, then the picture before buying.
-            Thread.Sleep(500);
-            game.Capture(window, open);
+            // The picture before buying, once the window has come up in full.
+            var affordable = Eventually(() => Near(_boatRowBackground.MeanColour(Grab(game, window, open)), _affordableRow), _limit);
             var before = PngImage.Read(open);
-            Assert.True(Near(_boatRowBackground.MeanColour(before), _affordableRow),
-                $"the boat row is not coloured affordable with 1000 coins: {Show(_boatRowBackground.MeanColour(before))}");
+            Assert.True(affordable, $"the boat row is not coloured affordable with 1000 coins: {Show(_boatRowBackground.MeanColour(before))}");
 
             Assert.True(IsGreen(_boatButtonEdge.MeanColour(before)), $"the boat's buy button does not read buyable: {Show(_boatButtonEdge.MeanColour(before))}");
 
@@ -171,24 +169,27 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
             // Watch the money flow for a while: every unit leaves the money as it joins the total.
             var samples = new List<(double Seconds, long Paid, long Money)>();
             var watch = Stopwatch.StartNew();
-            while (watch.Elapsed < TimeSpan.FromSeconds(2.5))
+            var flowed = Eventually(() =>
             {
                 var saved = SnapshotWhileRunning(database);
                 var (paid, money) = (saved[SavedKeys.PAID], saved[SavedKeys.MONEY]);
                 samples.Add((watch.Elapsed.TotalSeconds, paid, money));
                 Assert.True(paid + money == paidBefore + moneyBefore, $"money and paid total do not add up mid-payment: paid {paid}, money {money}");
-                Thread.Sleep(100);
-            }
-
-            game.Capture(window, paying);
+                return watch.Elapsed >= TimeSpan.FromSeconds(2.5) && (paid - samples[0].Paid >= 3 || paid == REEF_PRICE);
+            }, _limit);
             var (first, last) = (samples[0], samples[^1]);
             var rate = (last.Paid - first.Paid) / (last.Seconds - first.Seconds);
             output.WriteLine($"paid {first.Paid} to {last.Paid} in {last.Seconds - first.Seconds:F2} s: {rate:F1} a second");
-            // Ten a second, less a frame per unit at 60 frames a second; a loaded machine only slows it.
-            Assert.InRange(rate, 4.0, 11.5);
+            Assert.True(flowed, $"the payment stalled: paid {first.Paid} to {last.Paid} in {last.Seconds - first.Seconds:F2} s");
+            // Ten a second of play (the headless tests hold it to that); played time never runs ahead
+            // of the clock, so more than ten a second of it, with a unit's rounding, is a fault.
+            Assert.True(rate <= 11.5, $"the payment ran at {rate:F1} a second, faster than ten");
+
+            // The price card and the gate ahead while the payment runs, once the camera has settled on the waiting boat.
+            Eventually(() => PayingShows(Grab(game, window, paying)) || SavedWhileRunning(database, SavedKeys.AREA_OPENED) == 2, _limit);
 
             Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.AREA_OPENED) == 2, _limit), "the Reef was never saved as opened");
-            Assert.True(Eventually(() => !GateOrCardShows(Grab(game, window, opened)), TimeSpan.FromSeconds(5)),
+            Assert.True(Eventually(() => !GateOrCardShows(Grab(game, window, opened)), _limit),
                 $"the gate or the price card still shows after the Reef opened: {Describe(PngImage.Read(opened))}");
 
             var run = game.CloseWithEscape(window, _limit);
@@ -201,8 +202,8 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
 
         var whilePaying = PngImage.Read(paying);
         output.WriteLine($"while paying: {Describe(whilePaying)}");
-        Assert.True(_aheadOfTheBoat.Count(whilePaying, IsCardNavy) > 4000, $"no price card over the buy zone while paying: {Describe(whilePaying)}");
-        Assert.True(_aheadOfTheBoat.Count(whilePaying, IsGateRed) > 300, $"no red and white gate ahead while paying: {Describe(whilePaying)}");
+        Assert.True(_aheadOfTheBoat.Count(whilePaying, IsCardNavy) > CARD_PIXELS, $"no price card over the buy zone while paying: {Describe(whilePaying)}");
+        Assert.True(_aheadOfTheBoat.Count(whilePaying, IsGateRed) > GATE_PIXELS, $"no red and white gate ahead while paying: {Describe(whilePaying)}");
 
         Assert.Equal(2L, SavedPrefs.Read(database, SavedKeys.AREA_OPENED));
         Assert.Equal(REEF_PRICE, SavedPrefs.Read(database, SavedKeys.PAID));
@@ -213,10 +214,23 @@ public class EconomyWindowTests(VirtualDisplay display, ITestOutputHelper output
     private RunningGame StartAndTapThrough(TempFolder folder, out string window)
     {
         var game = Polling.StartAndTapThrough(display.Name, folder, _windowCentre, _limit, out window);
-        // The overlay fades out over a second.
-        Thread.Sleep(1500);
-        return game;
+        try
+        {
+            game.WaitForPicture(window, folder.File("main.png"), MainPage.Shows, "the main page once the overlay faded");
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
+
+    private const int CARD_PIXELS = 4000;
+    private const int GATE_PIXELS = 300;
+
+    private static bool PayingShows(PngImage picture) =>
+        _aheadOfTheBoat.Count(picture, IsCardNavy) > CARD_PIXELS && _aheadOfTheBoat.Count(picture, IsGateRed) > GATE_PIXELS;
 
     /// <summary>The repair dock's window is up: its header's own blue.</summary>
     internal static bool PanelShows(PngImage picture) => Near(_panelHeader.MeanColour(picture), _panelBlue);

@@ -7,7 +7,7 @@ namespace Tidewell.Desktop.Tests.Window;
 [Collection(WindowCollection.NAME)]
 public class FaultTests(VirtualDisplay display)
 {
-    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _limit = Waiting.Limit;
 
     private static readonly (int X, int Y) _windowCentre = (270, 480);
     private static readonly (int X, int Y) _gearButton = (490, 65);
@@ -19,16 +19,19 @@ public class FaultTests(VirtualDisplay display)
     {
         using var folder = new TempFolder();
         var recording = folder.File("run.keelinput");
-        using var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--max-fps", "10", "--record", recording);
+        var ready = folder.File("ready.png");
+        var database = folder.File("progress.db");
+        using var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--max-fps", "10", "--record", recording, "--screenshot-at", $"1:{ready}");
         var window = game.WaitForWindow(_limit);
-        Thread.Sleep(1500);
+        // A click on a window that is not yet drawing goes nowhere.
+        game.WaitForScreenshot(ready, _limit);
 
-        // xdotool's own click lands the press and the release inside one frame.
-        // Frame times are clamped, so at 10 fps the game runs slower than the clock: generous waits.
+        // xdotool's own click lands the press and the release inside one frame. Frame times are
+        // clamped, so at 10 fps the game runs slower than the clock: each page is waited for.
         InstantClick(window, _windowCentre);
-        Thread.Sleep(3000);
+        game.WaitForPicture(window, folder.File("main.png"), MainPage.Shows, "the main page once the overlay faded");
         InstantClick(window, _gearButton);
-        Thread.Sleep(2500);
+        game.WaitForPicture(window, folder.File("settings.png"), SettingsPage.Shows, "the settings page faded all the way in");
         for (var i = 0; i < 20; i++)
         {
             InstantClick(window, _settingsTitle);
@@ -36,11 +39,11 @@ public class FaultTests(VirtualDisplay display)
         }
 
         InstantClick(window, _soundSwitch);
-        Thread.Sleep(1500);
+        Assert.True(Waiting.Until(() => SavedPrefs.ReadWhileRunning(database, "SettingsSoundOn") == 0), "the Sound switch was never saved as off after the instant click on it");
         var run = game.CloseWithEscape(window, _limit);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
-        Assert.Equal(0, SavedPrefs.Read(folder.File("progress.db"), "SettingsSoundOn"));
+        Assert.Equal(0, SavedPrefs.Read(database, "SettingsSoundOn"));
         // Up to the Esc that opens the pause panel: its Quit click is the closing, not one of ours.
         var events = Keel.Input.InputRecording.Load(recording).Frames.SelectMany(f => f.Events)
             .TakeWhile(e => !(e.Kind == Keel.Input.InputEventKind.KeyDown && e.Key == Keel.Input.Key.Escape)).ToList();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Keel.Input;
 using Keel.Storage;
 using Tidewell.Desktop.Tests.Window.Launching;
@@ -8,9 +9,10 @@ namespace Tidewell.Desktop.Tests.Window;
 
 /// <summary>
 /// The guide's arrow to the port, drawn in the real window. The run is the autopilot's, written as an
-/// input recording headless and played back by the window frame for frame (--replay), so however slowly
-/// the machine draws, the same fish are caught: it fishes until the deck is full, then lets go of the
-/// stick and lies still. The test watches the window the whole time.
+/// input recording headless and played back by the window frame for frame (--replay): it fishes until
+/// the deck is full, then lets go of the stick and lies still. The replay's pictures are taken at
+/// moments of the recording, so they show the same frames however slowly the machine draws: some
+/// while the deck fills, some once it is full and the last fish has landed.
 /// </summary>
 [Collection(WindowCollection.NAME)]
 public class GuideArrowTests(VirtualDisplay display, ITestOutputHelper output)
@@ -18,14 +20,16 @@ public class GuideArrowTests(VirtualDisplay display, ITestOutputHelper output)
     private const int SEED = 11;
 
     /// <summary>How long the boat lies still with its full deck before the recording ends.</summary>
-    private const float STILL_SECONDS = 30f;
+    private const float STILL_SECONDS = 12f;
 
+    /// <summary>Past the tap on the start overlay and its fade: the deck's count shows in full light.</summary>
+    private const double FIRST_SHOT_SECONDS = 3;
+
+    /// <summary>Kept clear of the moment the deck fills on both sides: the last fish is still in the air just after.</summary>
+    private const double CLEAR_OF_FILLING = 2;
+
+    private const int FILLING_SHOTS = 8;
     private const int FULL_SHOTS = 8;
-
-    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(60);
-
-    /// <summary>The whole replay, slowed as it may be on a loaded machine.</summary>
-    private static readonly TimeSpan _runLimit = TimeSpan.FromMinutes(4);
 
     /// <summary>The deck's count under the money: anchored top left at (150, −235), 220 × 80, at half scale in 540 × 960.</summary>
     private static readonly ScreenRegion _deckCount = ScreenRegion.Around(75, 117, 110, 40);
@@ -38,68 +42,48 @@ public class GuideArrowTests(VirtualDisplay display, ITestOutputHelper output)
     {
         using var folder = new TempFolder();
         var recording = folder.File("pilot.keelinput");
-        WritePilotRun(recording);
+        var (filledAt, endsAt) = WritePilotRun(recording);
+        var filling = Moments(FIRST_SHOT_SECONDS, filledAt - CLEAR_OF_FILLING, FILLING_SHOTS).Select((t, i) => (Seconds: t, File: folder.File($"filling-{i}.png"))).ToList();
+        var full = Moments(filledAt + CLEAR_OF_FILLING, endsAt - 0.5, FULL_SHOTS).Select((t, i) => (Seconds: t, File: folder.File($"full-{i}.png"))).ToList();
 
         // A player who has sold before: the first-run hint stays out of the way.
         var first = GameLauncher.Run(display.Name, "--frames", "5", "--save-dir", folder.Path);
         Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}; stderr:\n{first.Errors}");
         SavedPrefs.Write(folder.File("progress.db"), "GuideDone", 1);
 
-        var filling = new List<(int Shot, List<ColourBlob> Arrows)>();
-        var full = new List<(int Shot, List<ColourBlob> Arrows)>();
-        string? keptFull = null;
-        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--replay", recording))
+        List<string> args = ["--save-dir", folder.Path, "--replay", recording];
+        foreach (var (seconds, file) in filling.Concat(full)) args.AddRange(["--screenshot-at", string.Create(CultureInfo.InvariantCulture, $"{seconds:0.###}:{file}")]);
+        using (var game = GameLauncher.Start(display.Name, [.. args]))
         {
-            var window = game.WaitForWindow(_limit);
-            var deadline = DateTime.UtcNow + _runLimit;
-            // Enough pictures of the full deck to see the arrow stay; the replay then runs out by itself.
-            for (var shot = 0; DateTime.UtcNow < deadline && !game.HasExited && full.Count < FULL_SHOTS; shot++)
-            {
-                var picture = folder.File($"shot-{shot}.png");
-                try
-                {
-                    game.Capture(window, picture);
-                }
-                catch (Exception e) when (e is InvalidOperationException or TimeoutException)
-                {
-                    // The replay ended and the window went while the picture was taken.
-                    break;
-                }
-
-                var image = PngImage.Read(picture);
-                if (image.Width != 540 || image.Height != 960) continue;
-                var deckFull = _deckCount.Count(image, IsDeckFullInk) > 40;
-                var deckShown = deckFull || _deckCount.WhitePixels(image) > 40;
-                if (!deckShown) continue; // the start overlay, before the tap
-                var arrows = Arrows(image);
-                (deckFull ? full : filling).Add((shot, arrows));
-                if (deckFull && arrows.Count > 0) keptFull ??= picture;
-                if (!deckFull) File.Delete(picture);
-            }
-
-            var run = game.WaitForExit(_runLimit);
+            var run = game.WaitForExit(Waiting.ForReplay(endsAt));
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
         }
 
-        foreach (var (shot, arrows) in filling.Concat(full).OrderBy(s => s.Shot))
-            output.WriteLine($"shot {shot}: {(full.Any(f => f.Shot == shot) ? "full" : "filling")}, arrows: {string.Join("; ", arrows)}");
-        if (keptFull is not null) Keep(keptFull, "arrow-to-port.png");
+        var whileFilling = filling.Select(s => (s.Seconds, Image: PngImage.Read(s.File))).ToList();
+        var whenFull = full.Select(s => (s.Seconds, Image: PngImage.Read(s.File))).ToList();
+        foreach (var (seconds, image) in whileFilling) output.WriteLine($"filling at {seconds:F1} s: arrows {string.Join("; ", Arrows(image))}");
+        foreach (var (seconds, image) in whenFull) output.WriteLine($"full at {seconds:F1} s: arrows {string.Join("; ", Arrows(image))}");
+        Keep(full[0].File, "arrow-to-port.png");
 
-        Assert.True(filling.Count > 0, "no picture of the deck while it was filling");
-        Assert.True(full.Count > 0, "no picture of the full deck");
-        Assert.All(filling, s => Assert.True(s.Arrows.Count == 0, $"shot {s.Shot}: an arrow before the deck was full: {string.Join("; ", s.Arrows)}"));
+        foreach (var (seconds, image) in whileFilling)
+        {
+            Assert.True(_deckCount.WhitePixels(image) > 40 && _deckCount.Count(image, IsDeckFullInk) <= 40, $"at {seconds:F1} s the deck's count is not shown in white while it fills");
+            Assert.True(Arrows(image).Count == 0, $"at {seconds:F1} s an arrow shows before the deck is full: {string.Join("; ", Arrows(image))}");
+        }
+
+        Assert.All(whenFull, s => Assert.True(_deckCount.Count(s.Image, IsDeckFullInk) > 40, $"at {s.Seconds:F1} s the full deck's count is not coral"));
         // The boat lies still, so the arrow stays where it first came up; most pictures of the full deck show it,
         // beside the port's marker at the screen's edge, which wears a ring of the arrow's yellow.
-        var withArrow = full.Where(s => s.Arrows.Count(IsSolid) == 1 && s.Arrows.Count(IsRing) == 1).ToList();
-        Assert.True(withArrow.Count * 2 > full.Count, $"the arrow and the marker's ring show in {withArrow.Count} of {full.Count} pictures of the full deck");
-        foreach (var (shot, shapes) in withArrow)
+        var withArrow = whenFull.Select(s => (s.Seconds, Shapes: Arrows(s.Image))).Where(s => s.Shapes.Count(IsSolid) == 1 && s.Shapes.Count(IsRing) == 1).ToList();
+        Assert.True(withArrow.Count * 2 > whenFull.Count, $"the arrow and the marker's ring show in {withArrow.Count} of {whenFull.Count} pictures of the full deck");
+        foreach (var (seconds, shapes) in withArrow)
         {
             var arrow = shapes.Single(IsSolid);
             var ring = shapes.Single(IsRing);
             var fromEdge = Math.Min(Math.Min(ring.CentreX, 540 - ring.CentreX), Math.Min(ring.CentreY, 960 - ring.CentreY));
-            Assert.True(Math.Abs(fromEdge - MARKER_INSET) < 20, $"shot {shot}: the ringed marker is not at the screen's edge: {ring}");
+            Assert.True(Math.Abs(fromEdge - MARKER_INSET) < 20, $"at {seconds:F1} s the ringed marker is not at the screen's edge: {ring}");
             var apart = Math.Sqrt(Math.Pow(arrow.CentreX - ring.CentreX, 2) + Math.Pow(arrow.CentreY - ring.CentreY, 2));
-            Assert.True(apart < 120, $"shot {shot}: the arrow {arrow} is not beside the ringed marker {ring}");
+            Assert.True(apart < 120, $"at {seconds:F1} s the arrow {arrow} is not beside the ringed marker {ring}");
         }
     }
 
@@ -108,10 +92,12 @@ public class GuideArrowTests(VirtualDisplay display, ITestOutputHelper output)
     private static bool IsRing(ColourBlob shape) => shape.Fill < 0.4;
 
     /// <summary>
-    /// The autopilot from a fresh save that has sold before, until its deck is full and a little more for the
-    /// last fish to land; then the stick is let go and the boat lies still. Checked headless first: the arrow is up.
+    /// The autopilot from a fresh save that has sold before, until its deck is full; then the stick is
+    /// let go and the boat lies still. Checked headless first: no arrow before the deck is full, and
+    /// the arrow up all the while it lies still. When the deck filled and when the recording ends, in
+    /// the recording's time.
     /// </summary>
-    private static void WritePilotRun(string path)
+    private static (double FilledAt, double EndsAt) WritePilotRun(string path)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("GuideDone", 1);
@@ -119,16 +105,19 @@ public class GuideArrowTests(VirtualDisplay display, ITestOutputHelper output)
         var guide = run.Scene.Find("Guide Canvas")!.GetComponent<PlayerGuide>()!;
         using var recorder = InputRecorder.Create(path, SEED);
         var most = (int)(180f / GameRun.FRAME_TIME);
-        for (var i = 0; !run.World.FishCollect.StacksFull; i++)
+        var frames = 0;
+        for (; !run.World.FishCollect.StacksFull; frames++)
         {
-            Assert.True(i < most, "the autopilot did not fill its deck in three minutes");
+            Assert.True(frames < most, "the autopilot did not fill its deck in three minutes");
             Assert.False(guide.IsArrowShown, "the arrow came up before the deck was full");
             run.Step(recorder);
         }
 
+        var filledAt = frames * (double)GameRun.FRAME_TIME;
+        Assert.True(filledAt - CLEAR_OF_FILLING > FIRST_SHOT_SECONDS + 1, $"the deck filled at {filledAt:F1} s, too soon for pictures of it filling");
         var still = (int)(STILL_SECONDS / GameRun.FRAME_TIME);
         var input = run.Scene.Input;
-        for (var i = 0; i < still; i++)
+        for (var i = 0; i < still; i++, frames++)
         {
             recorder.BeginFrame(GameRun.FRAME_TIME, run.Scene.Screen.Width, run.Scene.Screen.Height);
             input.BeginFrame();
@@ -141,10 +130,15 @@ public class GuideArrowTests(VirtualDisplay display, ITestOutputHelper output)
 
             run.Scene.Frame(GameRun.FRAME_TIME);
             recorder.EndFrame();
+            if (i * GameRun.FRAME_TIME >= CLEAR_OF_FILLING) Assert.True(guide.IsArrowShown, $"headless, the full deck shows no arrow {i * GameRun.FRAME_TIME:F1} s after it filled");
         }
 
-        Assert.True(guide.IsArrowShown, "headless, the full deck shows no arrow");
+        return (filledAt, frames * (double)GameRun.FRAME_TIME);
     }
+
+    /// <summary><paramref name="count"/> moments spread evenly from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    private static IEnumerable<double> Moments(double from, double to, int count) =>
+        Enumerable.Range(0, count).Select(i => from + (to - from) * i / (count - 1));
 
     /// <summary>The arrow's and the guided marker's ring's patches: their yellow, about their size (75 pixels square here), and not a solid coin.</summary>
     private static List<ColourBlob> Arrows(PngImage image) =>

@@ -14,7 +14,7 @@ public class KeyboardShellTests(VirtualDisplay display)
     private const string SOUND_KEY = "SettingsSoundOn";
     private const string MUSIC_KEY = "SettingsMusicOn";
 
-    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _limit = Waiting.Limit;
 
     /// <summary>
     /// The right of the gear (reference (980, 1790), 120 across), where its focus ring shows; the chart

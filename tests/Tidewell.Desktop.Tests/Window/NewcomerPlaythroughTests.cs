@@ -32,10 +32,10 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
     /// </summary>
     private const long REEF_LEFT = 120;
 
-    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _limit = Waiting.Limit;
 
     /// <summary>Generous: a loaded machine runs the game slower, never faster.</summary>
-    private static readonly TimeSpan _sailLimit = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan _sailLimit = Waiting.Limit;
 
     /// <summary>The bots sell when their holds are full; on a loaded machine that comes late.</summary>
     private static readonly TimeSpan _botsLimit = TimeSpan.FromSeconds(180);
@@ -105,7 +105,7 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
             Assert.True(saved[SavedKeys.PAID] <= REEF_PRICE && saved[SavedKeys.MONEY] >= 0);
 
             Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.AREA_OPENED) == 2, _botsLimit), $"the Reef never opened: {SavedWhileRunning(database, SavedKeys.PAID)} paid");
-            if (!Eventually(() => ShowsBanner(Grab(game, window, opened)), TimeSpan.FromSeconds(5)))
+            if (!Eventually(() => ShowsBanner(Grab(game, window, opened)), _limit))
                 Assert.Fail($"no banner said the Reef is open: {_banner.Count(PngImage.Read(opened), IsBannerGold)} gold pixels; see {Keep(opened, "newcomer-no-banner.png")}");
 
             var run = game.CloseWithEscape(window, _limit);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tidewell.Desktop.Tests.Window.Launching;
 using Xunit.Abstractions;
 
@@ -11,7 +12,7 @@ namespace Tidewell.Desktop.Tests.Window;
 [Collection(WindowCollection.NAME)]
 public class SailingTests(VirtualDisplay display, ITestOutputHelper output)
 {
-    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _limit = Waiting.Limit;
 
     private static readonly (int X, int Y) _windowCentre = (270, 480);
 
@@ -32,61 +33,61 @@ public class SailingTests(VirtualDisplay display, ITestOutputHelper output)
         var still = folder.File("still.png");
         var moving = folder.File("moving.png");
         var sailed = folder.File("sailed.png");
-        using var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path,
-            "--screenshot-at", $"1:{ready}", "--screenshot-at", $"3:{still}", "--screenshot-at", $"5:{moving}",
-            "--screenshot-at", $"7.5:{sailed}");
+        using var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--screenshot-at", $"1:{ready}");
         var window = game.WaitForWindow(_limit);
 
         game.WaitForScreenshot(ready, _limit);
         game.Click(window, _windowCentre);
-        game.WaitForScreenshot(still, _limit);
-        // A full pull to the right (the stick reaches 60 pixels here), held from about 3.5 s to 6 s.
-        game.Drag(window, _stickStart, (_stickStart.X + 60, _stickStart.Y), 6, 2.5);
-        game.WaitForScreenshot(sailed, _limit);
+        // The boat bobs and its shaded white comes up last as the overlay fades: pictures until it shows, pointing up.
+        var atStart = WhiteShape.Of(game.WaitForPicture(window, still, p => MainPage.Shows(p) && WhiteShape.Of(p, _aroundTheBoat).PointsUp(500),
+            "the boat pointing up the screen once the overlay faded"), _aroundTheBoat);
+
+        // A full pull to the right (the stick reaches 60 pixels here), held until the boat lies across
+        // the screen ahead of the camera: under way the camera trails the boat a little (it closes a
+        // share of the gap each frame), so the boat sits right of the middle.
+        var underWay = default(WhiteShape);
+        game.PressAndPull(window, _stickStart, (_stickStart.X + 60, _stickStart.Y), 6);
+        var turned = game.HoldPullUntil(() =>
+        {
+            underWay = WhiteShape.Of(game.Picture(window, moving), _aroundTheBoat);
+            return underWay.Count > 500 && underWay.SpreadX > underWay.SpreadY * 1.8 && underWay.CentreX > _windowCentre.X + 15;
+        });
+        Assert.True(turned, $"the boat does not lie across the screen ahead of the camera while pulled right: {underWay}");
+
+        // Let go: the boat keeps its heading and the camera catches up with it, in the middle.
+        var stopped = default(WhiteShape);
+        var caughtUp = Waiting.Until(() =>
+        {
+            stopped = WhiteShape.Of(game.Picture(window, sailed), _aroundTheBoat);
+            return Math.Abs(stopped.CentreX - _windowCentre.X) < 50 && Math.Abs(stopped.CentreY - _windowCentre.Y) < 50
+                && stopped.CentreX < underWay.CentreX - 15;
+        });
         var run = game.CloseWithEscape(window, _limit);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
-
-        var atStart = WhiteShape.Of(PngImage.Read(still), _aroundTheBoat);
-        var underWay = WhiteShape.Of(PngImage.Read(moving), _aroundTheBoat);
-        var stopped = WhiteShape.Of(PngImage.Read(sailed), _aroundTheBoat);
         output.WriteLine($"at the start: {atStart}\nunder way: {underWay}\nstopped: {stopped}");
 
-        Assert.True(atStart.Count > 500 && atStart.SpreadY > atStart.SpreadX * 1.15, $"the boat does not point up the screen at the start: {atStart}");
-        Assert.True(underWay.Count > 500 && underWay.SpreadX > underWay.SpreadY * 1.8, $"the boat does not lie across the screen while pulled right: {underWay}");
+        Assert.True(caughtUp, $"the camera did not catch up with the boat: {stopped}");
         Assert.True(stopped.Count > 500 && stopped.SpreadX > stopped.SpreadY * 1.8, $"the boat did not keep its heading after the release: {stopped}");
-        // Under way the camera trails the boat a little (it closes a share of the gap each frame), so
-        // the boat sits right of where it rests once the camera has caught up, in the middle.
         Assert.True(underWay.CentreX > stopped.CentreX + 15, $"the boat is not ahead of the camera while sailing right: under way {underWay}, stopped {stopped}");
-        Assert.True(Math.Abs(stopped.CentreX - _windowCentre.X) < 50 && Math.Abs(stopped.CentreY - _windowCentre.Y) < 50, $"the camera did not catch up with the boat: {stopped}");
     }
 
     /// <summary>
-    /// From the start at (0, −2) through the sardines' square (x 2..10, z 4..12) and on to the
-    /// port's selling zone round (−13, −10), at 5 units a second: the pick-up sphere sweeps most of the
-    /// square, the fish stack up on deck, and in the port they are sold for money that is saved.
+    /// The first trip (see <see cref="PortRun"/>) replayed in the window: the pick-up sphere sweeps most
+    /// of the sardines' square, the fish stack up on deck, and in the port they are sold for money that
+    /// is saved.
     /// </summary>
     [Fact]
     public void Fish_caught_on_the_way_are_stacked_on_deck_and_sold_in_the_port()
     {
         using var folder = new TempFolder();
-        var ready = folder.File("ready.png");
+        var trip = folder.File("trip.keelinput");
+        var (onDeck, sold) = PortRun.Write(trip);
         var deck = folder.File("deck.png");
         var port = folder.File("port.png");
-        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path,
-                   "--screenshot-at", $"1:{ready}", "--screenshot-at", $"8:{deck}", "--screenshot-at", $"16:{port}"))
+        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--replay", trip,
+                   "--screenshot-at", Moment(onDeck, deck), "--screenshot-at", Moment(sold - 0.2, port)))
         {
-            var window = game.WaitForWindow(_limit);
-            game.WaitForScreenshot(ready, _limit);
-            game.Click(window, _windowCentre);
-            Thread.Sleep(1500);
-            // Up and right to the south edge of the square, then straight up through it.
-            Pull(game, window, (42, -42), 1.6);
-            Pull(game, window, (0, -60), 1.5);
-            game.WaitForScreenshot(deck, _limit);
-            // Down and left to the port; a little long, so a late start still ends against the dock.
-            Pull(game, window, (-39, 45), 6.2);
-            game.WaitForScreenshot(port, _limit);
-            var run = game.CloseWithEscape(window, _limit);
+            var run = game.WaitForExit(Waiting.ForReplay(sold));
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
         }
 
@@ -98,9 +99,8 @@ public class SailingTests(VirtualDisplay display, ITestOutputHelper output)
         Assert.True(money > 0, $"nothing was sold: the saved money is {money?.ToString() ?? "not stored"}");
     }
 
+    private static string Moment(double seconds, string file) => string.Create(CultureInfo.InvariantCulture, $"{seconds:0.###}:{file}");
+
     private void Keep(string picture, string name) => KeptPictures.Keep(picture, name, output);
 
-    /// <summary>A pull from the stick's start by a given offset in pixels, held, then let go.</summary>
-    private static void Pull(RunningGame game, string window, (int X, int Y) by, double holdSeconds) =>
-        game.Drag(window, _stickStart, (_stickStart.X + by.X, _stickStart.Y + by.Y), 6, holdSeconds);
 }

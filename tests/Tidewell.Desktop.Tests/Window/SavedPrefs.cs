@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Tidewell.Desktop.Tests.Window;
 
-/// <summary>Reads the game's progress.db the way any SQLite tool would, after the game has exited.</summary>
+/// <summary>Reads the game's progress.db the way any SQLite tool would, after the game has exited or while it runs.</summary>
 internal static class SavedPrefs
 {
     /// <summary>The stored value of <paramref name="key"/>, or null when the key is not stored.</summary>
@@ -37,6 +37,30 @@ internal static class SavedPrefs
         }
 
         return values;
+    }
+
+    /// <summary>
+    /// A saved value read while the game runs and writes: the store's write-ahead journal lets a reader
+    /// in beside the writer, and a moment's lock (a checkpoint) is simply read again.
+    /// </summary>
+    public static long? ReadWhileRunning(string databasePath, string key) => WhileRunning(() => Read(databasePath, key));
+
+    /// <summary>Every saved value at one moment, read while the game runs (see <see cref="ReadWhileRunning"/>).</summary>
+    public static Dictionary<string, long> ReadAllWhileRunning(string databasePath) => WhileRunning(() => ReadAll(databasePath));
+
+    private static T WhileRunning<T>(Func<T> read)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return read();
+            }
+            catch (SqliteException) when (attempt < 20)
+            {
+                Thread.Sleep(50);
+            }
+        }
     }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> in a save the game has made, while the game is not running.</summary>

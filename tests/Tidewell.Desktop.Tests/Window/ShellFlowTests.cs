@@ -13,7 +13,7 @@ public class ShellFlowTests(VirtualDisplay display)
     private const string SOUND_KEY = "SettingsSoundOn";
     private const string MUSIC_KEY = "SettingsMusicOn";
 
-    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _limit = Waiting.Limit;
 
     private static readonly (int X, int Y) _windowCentre = (270, 480);
 
@@ -41,19 +41,16 @@ public class ShellFlowTests(VirtualDisplay display)
         using var folder = new TempFolder();
         var overlayShot = folder.File("overlay.png");
         var mainShot = folder.File("main.png");
-        using var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path,
-            "--screenshot-at", $"1:{overlayShot}", "--screenshot-at", $"6:{mainShot}");
+        using var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path);
         var window = game.WaitForWindow(_limit);
 
-        game.WaitForScreenshot(overlayShot, _limit);
+        var overlay = game.WaitForPicture(window, overlayShot, StartOverlay.Shows, "the start overlay faded all the way in");
         game.Click(window, _windowCentre);
-        // The overlay fades out over a second; the second picture comes well after.
-        game.WaitForScreenshot(mainShot, _limit);
+        // The overlay fades out over a second: the picture is one with it gone.
+        var main = game.WaitForPicture(window, mainShot, MainPage.Shows, "the main page once the overlay faded");
         var run = game.CloseWithEscape(window, _limit);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
 
-        var overlay = PngImage.Read(overlayShot);
-        var main = PngImage.Read(mainShot);
         Assert.Equal((540, 960), (overlay.Width, overlay.Height));
 
         // Under the overlay's dark tint nothing of the scene comes near white: white there is the title.
@@ -82,11 +79,11 @@ public class ShellFlowTests(VirtualDisplay display)
             var window = game.WaitForWindow(_limit);
             game.WaitForScreenshot(ready, _limit);
             game.Click(window, _windowCentre);
-            Thread.Sleep(1500);
+            game.WaitForPicture(window, folder.File("main.png"), MainPage.Shows, "the main page once the overlay faded");
             game.Click(window, _gearButton);
-            Thread.Sleep(800);
+            game.WaitForPicture(window, folder.File("settings.png"), SettingsPage.Shows, "the settings page faded all the way in");
             game.Click(window, _soundSwitch);
-            Thread.Sleep(800);
+            Assert.True(Waiting.Until(() => SavedPrefs.ReadWhileRunning(database, SOUND_KEY) == 0), "the Sound switch was never saved as off after the click on it");
             var run = game.CloseWithEscape(window, _limit);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
         }

@@ -14,14 +14,17 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
     /// <summary>About -40 dBFS: far above the exact zeros an idle null sink records.</summary>
     private const float LOUD = 0.01f;
 
+    /// <summary>A recording this loud over its whole length holds music, not a click.</summary>
+    private const double LOUD_RMS = 0.005;
+
     /// <summary>The win clip opens on C5 and ends on C6; the loss clip holds G4 and E flat 4 instead.</summary>
     private const double WIN_FIRST_NOTE_HZ = 523.25;
     private const double WIN_LAST_NOTE_HZ = 1046.50;
     private const double LOSS_FIRST_NOTE_HZ = 392.00;
 
-    private static readonly TimeSpan _windowLimit = TimeSpan.FromSeconds(30);
-    private static readonly TimeSpan _soundLimit = TimeSpan.FromSeconds(15);
-    private static readonly TimeSpan _exitLimit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _windowLimit = Waiting.Limit;
+    private static readonly TimeSpan _soundLimit = Waiting.Limit;
+    private static readonly TimeSpan _exitLimit = Waiting.Limit;
 
     [Fact]
     public void The_win_sound_reaches_a_pulseaudio_sink()
@@ -70,10 +73,16 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
         using var sink = NullSoundSink.Start();
         sink.StartRecording(wav);
 
+        var drawn = folder.File("drawn.png");
         using var game = GameLauncher.Start(display.Name, new Dictionary<string, string?> { ["PULSE_SERVER"] = sink.ServerAddress },
-            "--save-dir", folder.Path);
+            "--save-dir", folder.Path, "--screenshot-at", $"1:{folder.File(READY)}", "--screenshot-at", $"4:{drawn}");
         var window = game.WaitForWindow(_windowLimit);
-        Thread.Sleep(3000);
+        // The loops start with the first frames. Heard, the music is listened for until it has filled
+        // the recording enough; unheard, the game has been drawing for three seconds by the second
+        // picture, and whatever it played in that time would be in the recording.
+        game.WaitForScreenshot(folder.File(READY), _windowLimit);
+        if (heard) Waiting.Until(() => Level(WavFile.Read(wav)).Rms >= LOUD_RMS, _soundLimit);
+        else game.WaitForScreenshot(drawn, _windowLimit);
         var run = game.CloseWithEscape(window, _exitLimit);
         sink.StopRecording();
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
@@ -83,7 +92,7 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
         output.WriteLine($"music {(heard ? "on" : "off")}: recorded {(double)recording.Frames / recording.SampleRate:F2} s, peak {peak:F3}, RMS {rms:F4}");
         if (heard)
         {
-            Assert.True(rms >= 0.005, $"the music is not heard: RMS {rms:F5}, peak {peak:F4}");
+            Assert.True(rms >= LOUD_RMS, $"the music is not heard: RMS {rms:F5}, peak {peak:F4}");
         }
         else
         {
@@ -99,8 +108,8 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
     private const double QUIET_HZ = 1500;
 
     /// <summary>
-    /// Sailed as in the fishing window test: through the sardines' square and on into the port, with
-    /// the music off so the recording holds only the effects. Both the catch's pluck and the sale's
+    /// The fishing window test's trip (see <see cref="PortRun"/>), replayed: through the sardines'
+    /// square and on into the port, with the music off so the recording holds only the effects. Both the catch's pluck and the sale's
     /// ring stand far above a pitch no clip uses.
     /// </summary>
     [Fact]
@@ -112,21 +121,12 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
         using var sink = NullSoundSink.Start();
         sink.StartRecording(wav);
 
-        var ready = folder.File(READY);
+        var trip = folder.File("trip.keelinput");
+        var (_, sold) = PortRun.Write(trip);
         using (var game = GameLauncher.Start(display.Name, new Dictionary<string, string?> { ["PULSE_SERVER"] = sink.ServerAddress },
-                   "--save-dir", folder.Path, "--screenshot-at", $"1:{ready}"))
+                   "--save-dir", folder.Path, "--replay", trip))
         {
-            var window = game.WaitForWindow(_windowLimit);
-            game.WaitForScreenshot(ready, _windowLimit);
-            game.Click(window, (270, 480));
-            Thread.Sleep(1500);
-            (int X, int Y) stick = (270, 720);
-            game.Drag(window, stick, (stick.X + 42, stick.Y - 42), 6, 1.6);
-            game.Drag(window, stick, (stick.X, stick.Y - 60), 6, 1.5);
-            game.Drag(window, stick, (stick.X - 39, stick.Y + 45), 6, 6.2);
-            // The catch is sold a fish at a time.
-            Thread.Sleep(2500);
-            var run = game.CloseWithEscape(window, _exitLimit);
+            var run = game.WaitForExit(Waiting.ForReplay(sold));
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
         }
 
@@ -186,8 +186,8 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
             ["ALSA_CONFIG_PATH"] = folder.File("alsa.conf"),
         }, "--editor", "--save-dir", folder.Path, "--screenshot-at", $"1:{folder.File(READY)}");
         var window = PlayToTheWin(game, folder);
-        // The win sound is asked for the frame Space lands; give it time to go nowhere.
-        Thread.Sleep(1500);
+        // The win sound is asked for in the frame the win page opens; by its picture it has gone nowhere.
+        game.WaitForPicture(window, folder.File("win.png"), EndPage.Shows, "the win page after Space");
         var run = game.CloseWithEscape(window, _exitLimit);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
@@ -210,8 +210,7 @@ public class SoundTests(VirtualDisplay display, ITestOutputHelper output)
         game.WaitForScreenshot(folder.File(READY), _windowLimit);
         var (width, height) = game.WindowSize(window);
         game.Click(window, (width / 2, height / 2));
-        // The overlay fades before the level takes keys.
-        Thread.Sleep(1500);
+        game.WaitForPicture(window, folder.File("main.png"), MainPage.Shows, "the main page once the overlay faded");
         game.Press(window, "space");
         return window;
     }

@@ -37,5 +37,8 @@ internal readonly record struct WhiteShape(int Count, double CentreX, double Cen
         return new WhiteShape((int)count, cx, cy, Math.Sqrt(Math.Max(0, sumXX / count - cx * cx)), Math.Sqrt(Math.Max(0, sumYY / count - cy * cy)));
     }
 
+    /// <summary>A boat seen from above lying along the screen's up: more than <paramref name="pixels"/> of white, spread further down than across.</summary>
+    public bool PointsUp(int pixels) => Count > pixels && SpreadY > SpreadX * 1.15;
+
     public override string ToString() => $"{Count} white pixels around ({CentreX:F0}, {CentreY:F0}), spread {SpreadX:F1} across and {SpreadY:F1} down";
 }

@@ -14,7 +14,7 @@ public class WindowShapeTests(VirtualDisplay display, ITestOutputHelper output)
 {
     private const string MONEY_KEY = "Score";
 
-    private static readonly TimeSpan _limit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _limit = Waiting.Limit;
 
     [Theory]
     [InlineData(1200, 600)]
@@ -25,22 +25,19 @@ public class WindowShapeTests(VirtualDisplay display, ITestOutputHelper output)
         var overlayShot = folder.File("overlay.png");
         var mainShot = folder.File("main.png");
         var settingsShot = folder.File("settings.png");
-        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--size", $"{width}x{height}",
-                   "--screenshot-at", $"1:{overlayShot}", "--screenshot-at", $"3:{mainShot}", "--screenshot-at", $"4.5:{settingsShot}"))
+        PngImage overlay, main, settings;
+        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--size", $"{width}x{height}"))
         {
             var window = game.WaitForWindow(_limit);
-            game.WaitForScreenshot(overlayShot, _limit);
+            overlay = game.WaitForPicture(window, overlayShot, StartOverlay.Shows, "the start overlay faded all the way in");
             game.Click(window, (width / 2, height / 2));
-            game.WaitForScreenshot(mainShot, _limit);
+            main = game.WaitForPicture(window, mainShot, MainPage.Shows, "the main page once the overlay faded");
             game.Click(window, Gear(width, height));
-            game.WaitForScreenshot(settingsShot, _limit);
+            settings = game.WaitForPicture(window, settingsShot, SettingsPage.Shows, "the settings page faded all the way in");
             var run = game.CloseWithEscape(window, _limit);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
         }
 
-        var overlay = PngImage.Read(overlayShot);
-        var main = PngImage.Read(mainShot);
-        var settings = PngImage.Read(settingsShot);
         Assert.Equal((width, height), (overlay.Width, overlay.Height));
         Keep(overlayShot, $"overlay-{width}x{height}.png");
         Keep(settingsShot, $"settings-{width}x{height}.png");
@@ -67,27 +64,30 @@ public class WindowShapeTests(VirtualDisplay display, ITestOutputHelper output)
         var ready = folder.File("ready.png");
         var still = folder.File("still.png");
         var moving = folder.File("moving.png");
-        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--size", "1200x600",
-                   "--screenshot-at", $"1:{ready}", "--screenshot-at", $"3:{still}", "--screenshot-at", $"5:{moving}"))
+        // The boat in the middle, above the hint's white text (from y 360).
+        var aroundTheBoat = ScreenRegion.Around(600, 290, 240, 130);
+        WhiteShape atStart, underWay = default;
+        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--size", "1200x600", "--screenshot-at", $"1:{ready}"))
         {
             var window = game.WaitForWindow(_limit);
             game.WaitForScreenshot(ready, _limit);
             game.Click(window, (600, 300));
-            game.WaitForScreenshot(still, _limit);
-            game.Drag(window, (80, 450), (140, 450), 6, 2.5);
-            game.WaitForScreenshot(moving, _limit);
+            // The boat bobs and its shaded white comes up last as the overlay fades: pictures until it shows, pointing up.
+            atStart = WhiteShape.Of(game.WaitForPicture(window, still, p => MainPage.Shows(p) && WhiteShape.Of(p, aroundTheBoat).PointsUp(150),
+                "the boat pointing up the screen once the overlay faded"), aroundTheBoat);
+            // Held until the boat has turned, however long the machine takes to get there.
+            game.PressAndPull(window, (80, 450), (140, 450), 6);
+            var turned = game.HoldPullUntil(() =>
+            {
+                underWay = WhiteShape.Of(game.Picture(window, moving), aroundTheBoat);
+                return underWay.Count > 150 && underWay.SpreadX > underWay.SpreadY * 1.5;
+            });
             var run = game.CloseWithEscape(window, _limit);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+            output.WriteLine($"at the start: {atStart}\nunder way: {underWay}");
+            Keep(moving, "wide-window-side-drag.png");
+            Assert.True(turned, $"the drag at the window's side did not turn the boat right: {underWay}");
         }
-
-        // The boat in the middle, above the hint's white text (from y 360).
-        var aroundTheBoat = ScreenRegion.Around(600, 290, 240, 130);
-        var atStart = WhiteShape.Of(PngImage.Read(still), aroundTheBoat);
-        var underWay = WhiteShape.Of(PngImage.Read(moving), aroundTheBoat);
-        output.WriteLine($"at the start: {atStart}\nunder way: {underWay}");
-        Keep(moving, "wide-window-side-drag.png");
-        Assert.True(atStart.Count > 150 && atStart.SpreadY > atStart.SpreadX * 1.15, $"the boat does not point up the screen at the start: {atStart}");
-        Assert.True(underWay.Count > 150 && underWay.SpreadX > underWay.SpreadY * 1.5, $"the drag at the window's side did not turn the boat right: {underWay}");
     }
 
     /// <summary>
@@ -101,19 +101,19 @@ public class WindowShapeTests(VirtualDisplay display, ITestOutputHelper output)
         using var folder = new TempFolder();
         var ready = folder.File("ready.png");
         var after = folder.File("after.png");
-        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path,
-                   "--screenshot-at", $"1:{ready}", "--screenshot-at", $"7:{after}"))
+        PngImage played;
+        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--screenshot-at", $"1:{ready}"))
         {
             var window = game.WaitForWindow(_limit);
             game.WaitForScreenshot(ready, _limit);
             game.HoldKey(window, "Right", 3.5);
-            game.WaitForScreenshot(after, _limit);
+            played = game.WaitForPicture(window, after, MainPage.Shows, "the main page once the key's release started the level");
             var run = game.CloseWithEscape(window, _limit);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
         }
 
         // Above the hint's white text, which starts some 110 pixels below the boat's middle.
-        var boat = WhiteShape.Of(PngImage.Read(after), ScreenRegion.Around(270, 475, 240, 220));
+        var boat = WhiteShape.Of(played, ScreenRegion.Around(270, 475, 240, 220));
         output.WriteLine($"after the key: {boat}");
         // A boat turned by the key would lie across the screen (spread across well over down).
         Assert.True(boat.Count > 500 && boat.SpreadY > boat.SpreadX * 1.05, $"the boat turned under the overlay: {boat}");
@@ -136,18 +136,19 @@ public class WindowShapeTests(VirtualDisplay display, ITestOutputHelper output)
 
         var ready = folder.File("ready.png");
         var playing = folder.File("playing.png");
-        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--screenshot-at", $"1:{ready}", "--screenshot-at", $"3:{playing}"))
+        PngImage played;
+        using (var game = GameLauncher.Start(display.Name, "--save-dir", folder.Path, "--screenshot-at", $"1:{ready}"))
         {
             var window = game.WaitForWindow(_limit);
             game.WaitForScreenshot(ready, _limit);
             game.Click(window, (270, 480));
-            game.WaitForScreenshot(playing, _limit);
+            played = game.WaitForPicture(window, playing, MainPage.Shows, "the main page once the overlay faded");
             var run = game.CloseWithEscape(window, _limit);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
         }
 
         // The hint's plate: 640 above the bottom edge, 900 × 300, so on screen round (270, 640).
-        var hintText = ScreenRegion.Around(270, 640, 430, 140).WhitePixels(PngImage.Read(playing));
+        var hintText = ScreenRegion.Around(270, 640, 430, 140).WhitePixels(played);
         output.WriteLine($"guide done {guideDone}: {hintText} white pixels of hint text");
         if (shown) Assert.True(hintText > 800, $"no first-run hint on a fresh start: {hintText} white pixels");
         else Assert.True(hintText < 200, $"the hint shows again after the first sale: {hintText} white pixels");

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Tidewell.Desktop.Tests.Window.Launching;
 
 /// <summary>
@@ -8,72 +6,20 @@ namespace Tidewell.Desktop.Tests.Window.Launching;
 /// </summary>
 internal static class Polling
 {
-    /// <summary>Asks <paramref name="done"/> again and again until it holds or time runs out.</summary>
-    public static bool Eventually(Func<bool> done, TimeSpan limit)
-    {
-        var deadline = DateTime.UtcNow + limit;
-        while (true)
-        {
-            if (done()) return true;
-            if (DateTime.UtcNow > deadline) return false;
-            Thread.Sleep(100);
-        }
-    }
+    /// <summary>Asks <paramref name="done"/> again and again until it holds or time runs out (see <see cref="Waiting.Until"/>).</summary>
+    public static bool Eventually(Func<bool> done, TimeSpan limit) => Waiting.Until(done, limit);
 
-    /// <summary>Keeps the pull held until <paramref name="done"/> holds or time runs out; lets go either way, so no button stays down for the next test.</summary>
-    public static bool HoldingUntil(RunningGame game, Func<bool> done, TimeSpan limit)
-    {
-        try
-        {
-            return Eventually(done, limit);
-        }
-        finally
-        {
-            game.Release();
-        }
-    }
+    /// <summary>Keeps the pull held until <paramref name="done"/> holds or time runs out; lets go either way.</summary>
+    public static bool HoldingUntil(RunningGame game, Func<bool> done, TimeSpan limit) => game.HoldPullUntil(done, limit);
 
-    /// <summary>
-    /// A saved value read while the game runs and writes: the store's write-ahead journal lets a reader
-    /// in beside the writer, and a moment's lock (a checkpoint) is simply read again.
-    /// </summary>
-    public static long? SavedWhileRunning(string database, string key)
-    {
-        for (var attempt = 0; ; attempt++)
-        {
-            try
-            {
-                return SavedPrefs.Read(database, key);
-            }
-            catch (SqliteException) when (attempt < 20)
-            {
-                Thread.Sleep(50);
-            }
-        }
-    }
+    /// <summary>A saved value read while the game runs and writes (see <see cref="SavedPrefs.ReadWhileRunning"/>).</summary>
+    public static long? SavedWhileRunning(string database, string key) => SavedPrefs.ReadWhileRunning(database, key);
 
-    /// <summary>Every saved value at one moment, read while the game runs (see <see cref="SavedWhileRunning"/>).</summary>
-    public static Dictionary<string, long> SnapshotWhileRunning(string database)
-    {
-        for (var attempt = 0; ; attempt++)
-        {
-            try
-            {
-                return SavedPrefs.ReadAll(database);
-            }
-            catch (SqliteException) when (attempt < 20)
-            {
-                Thread.Sleep(50);
-            }
-        }
-    }
+    /// <summary>Every saved value at one moment, read while the game runs.</summary>
+    public static Dictionary<string, long> SnapshotWhileRunning(string database) => SavedPrefs.ReadAllWhileRunning(database);
 
     /// <summary>The window as it is now, written to <paramref name="path"/> and read back.</summary>
-    public static PngImage Grab(RunningGame game, string window, string path)
-    {
-        game.Capture(window, path);
-        return PngImage.Read(path);
-    }
+    public static PngImage Grab(RunningGame game, string window, string path) => game.Picture(window, path);
 
     /// <summary>A save made by a first short run of the game, then given the values a test starts from.</summary>
     public static string SeededSave(string display, TempFolder folder, params (string Key, long Value)[] values)

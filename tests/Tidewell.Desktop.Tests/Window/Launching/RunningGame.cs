@@ -19,6 +19,9 @@ internal sealed class RunningGame : IDisposable
     /// <summary>Between the steps of a drag.</summary>
     private const string STEP_SECONDS = "0.05";
 
+    /// <summary>Clicks on Quit before Esc is sent again.</summary>
+    private const int QUIT_CLICKS = 3;
+
     /// <summary>How long Esc or a click on Quit is given to end the game before Quit is clicked (again).</summary>
     private static readonly TimeSpan _quitRetry = TimeSpan.FromMilliseconds(600);
 
@@ -138,6 +141,53 @@ internal sealed class RunningGame : IDisposable
     /// <summary>A picture of the window as it is now (see <see cref="WindowCapture"/>).</summary>
     public void Capture(string window, string path) => WindowCapture.Save(_display, window, path);
 
+    /// <summary>A picture of the window as it is now, written to <paramref name="path"/> and read back.</summary>
+    public PngImage Picture(string window, string path)
+    {
+        Capture(window, path);
+        return PngImage.Read(path);
+    }
+
+    /// <summary>
+    /// Pictures of the window, taken again and again until one <paramref name="shows"/> what the test
+    /// waits for (<paramref name="what"/>, to say what never came); that picture. The last one taken
+    /// is kept beside the tests when it never comes.
+    /// </summary>
+    public PngImage WaitForPicture(string window, string path, Func<PngImage, bool> shows, string what, TimeSpan? limit = null)
+    {
+        PngImage? last = null;
+        var seen = Waiting.Until(() =>
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"the game exited (code {_process.ExitCode}) while the test waited for {what}:\n{Errors}");
+            try
+            {
+                last = Picture(window, path);
+            }
+            catch (InvalidOperationException)
+            {
+                // The window is not mapped yet (or being redrawn at a new size): the next try sees it.
+                return false;
+            }
+
+            return shows(last);
+        }, limit);
+        if (seen) return last!;
+        var kept = KeptPictures.Keep(path, "missed-" + Path.GetFileName(path));
+        throw new TimeoutException($"the window never showed {what} within {limit ?? Waiting.Limit}; the last picture is {kept}; the game printed:\n{Errors}");
+    }
+
+    /// <summary>Waits until the game has logged a line holding <paramref name="text"/> (the log goes to stderr as well as the file).</summary>
+    public void WaitForLog(string text, TimeSpan? limit = null)
+    {
+        var seen = Waiting.Until(() =>
+        {
+            if (Errors.Contains(text, StringComparison.Ordinal)) return true;
+            if (_process.HasExited) throw new InvalidOperationException($"the game exited (code {_process.ExitCode}) without logging \"{text}\":\n{Errors}");
+            return false;
+        }, limit);
+        if (!seen) throw new TimeoutException($"the game never logged \"{text}\" within {limit ?? Waiting.Limit}; it printed:\n{Errors}");
+    }
+
     /// <summary>Presses and releases a key (an X keysym name such as "space"), held long enough to be seen.</summary>
     public void Press(string window, string key) =>
         Xdotool.Run(_display, ["keydown", "--window", window, key, "sleep", HOLD_SECONDS, "keyup", "--window", window, key]);
@@ -147,32 +197,69 @@ internal sealed class RunningGame : IDisposable
         Xdotool.Run(_display, ["keydown", "--window", window, key, "sleep", seconds.ToString("0.###", CultureInfo.InvariantCulture), "keyup", "--window", window, key]);
 
     /// <summary>
+    /// Holds a key down until <paramref name="done"/> holds or <paramref name="limit"/> has passed,
+    /// and lets go either way, so no key stays down for the next test; whether it held.
+    /// </summary>
+    public bool HoldKeyUntil(string window, string key, Func<bool> done, TimeSpan? limit = null)
+    {
+        Xdotool.Run(_display, ["keydown", "--window", window, key, "sleep", HOLD_SECONDS]);
+        try
+        {
+            return Waiting.Until(done, limit);
+        }
+        finally
+        {
+            Xdotool.TryRun(_display, ["keyup", "--window", window, key]);
+        }
+    }
+
+    /// <summary>
+    /// Keeps the pull begun with <see cref="PressAndPull"/> held until <paramref name="done"/> holds or
+    /// <paramref name="limit"/> has passed, and lets go either way; whether it held.
+    /// </summary>
+    public bool HoldPullUntil(Func<bool> done, TimeSpan? limit = null)
+    {
+        try
+        {
+            return Waiting.Until(done, limit);
+        }
+        finally
+        {
+            Release();
+        }
+    }
+
+    /// <summary>
     /// Ends the game as a player at the desktop does: Esc, which opens the pause panel, then its Quit
-    /// button. A game that is still there after the click missed one of the two (a window not yet
-    /// drawing, a slow frame), so both are sent again until it goes. A scene without the panel closes
-    /// on Esc alone.
+    /// button. A game that is still there after the clicks missed one of the two (a window not yet
+    /// drawing, a slow frame), so both are sent again until it goes; Quit is clicked a few times
+    /// before Esc is sent again, since a second Esc on a slow frame would close the panel it opened.
+    /// A scene without the panel closes on Esc alone.
     /// </summary>
     public GameExit CloseWithEscape(string window, TimeSpan limit)
     {
         var deadline = DateTime.UtcNow + limit;
-        while (DateTime.UtcNow < deadline)
+        while (DateTime.UtcNow < deadline && !_process.HasExited)
         {
             Xdotool.TryRun(_display, ["keydown", "--window", window, "Escape", "sleep", HOLD_SECONDS, "keyup", "--window", window, "Escape"]);
             if (_process.WaitForExit(_quitRetry)) break;
-            (int Width, int Height) size;
-            try
+            for (var click = 0; click < QUIT_CLICKS && !_process.HasExited; click++)
             {
-                size = WindowSize(window);
-            }
-            catch (InvalidOperationException)
-            {
-                // The window went while we asked: the game is on its way out.
-                break;
-            }
+                (int Width, int Height) size;
+                try
+                {
+                    size = WindowSize(window);
+                }
+                catch (InvalidOperationException)
+                {
+                    // The window went while we asked: the game is on its way out.
+                    return WaitForExit(limit);
+                }
 
-            var quit = QuitButton(size.Width, size.Height);
-            Xdotool.TryRun(_display, ["mousemove", "--window", window, Text(quit.X), Text(quit.Y), "mousedown", "1", "sleep", HOLD_SECONDS, "mouseup", "1"]);
-            if (_process.WaitForExit(_quitRetry)) break;
+                var quit = QuitButton(size.Width, size.Height);
+                Xdotool.TryRun(_display, ["mousemove", "--window", window, Text(quit.X), Text(quit.Y), "mousedown", "1", "sleep", HOLD_SECONDS, "mouseup", "1"]);
+                _process.WaitForExit(_quitRetry);
+            }
         }
 
         return WaitForExit(limit);
