@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Tidewell.Desktop.Tests.Window.Launching;
 using Xunit.Abstractions;
 using static Tidewell.Desktop.Tests.Window.Launching.Polling;
@@ -9,12 +10,16 @@ namespace Tidewell.Desktop.Tests.Window;
 /// A newcomer's first minutes through the launcher, steered with drags: a catch sold at the port, the
 /// repair dock's window that goes when the boat sails off, and the Reef paid for with too little money,
 /// the rest paid in by the bots' sales while the boat waits in the ring, until the Reef is announced.
+/// The drags are played headless first on a copy of the test's save, each leg held until the game has
+/// done what it is for, and written down (see <see cref="RecordedVoyage"/>); the window replays them with
+/// their own frame times, so a loaded machine plays the same game as an idle one, only more slowly.
 /// The saved store says when each moment has come; the pictures show what the player saw then. The
 /// window is 540 × 960; up on the screen is north (+z), right is east (+x).
 /// </summary>
 [Collection(WindowCollection.NAME)]
 public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper output)
 {
+    private const int SEED = 5;
 
     private const long REEF_PRICE = 450;
     private const long BOAT_PRICE = 700;
@@ -32,17 +37,28 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
     /// </summary>
     private const long REEF_LEFT = 120;
 
+    /// <summary>
+    /// How long, in game time, the recording lies still wherever the window test takes a picture:
+    /// ample for a slow capture on a loaded machine, where the replay runs slower still.
+    /// </summary>
+    private const float LOOK_SECONDS = 8f;
+
+    /// <summary>Game time the headless run allows a leg before it calls the way blocked.</summary>
+    private const float LEG_SECONDS = 60f;
+
+    /// <summary>Game time the bots may take to pay in the rest of the Reef.</summary>
+    private const float BOTS_SECONDS = 240f;
+
     private static readonly TimeSpan _limit = Waiting.Limit;
 
-    /// <summary>Generous: a loaded machine runs the game slower, never faster.</summary>
-    private static readonly TimeSpan _sailLimit = Waiting.Limit;
-
-    /// <summary>The bots sell when their holds are full; on a loaded machine that comes late.</summary>
-    private static readonly TimeSpan _botsLimit = TimeSpan.FromSeconds(180);
+    /// <summary>Bounds a hang only: a replay on a loaded machine runs several times slower than the game time it holds.</summary>
+    private static readonly TimeSpan _replayLimit = TimeSpan.FromMinutes(10);
 
     private static readonly (int X, int Y) _windowCentre = (270, 480);
     /// <summary>Where the drags start: low in the strip the stick keeps below an open upgrade window.</summary>
     private static readonly (int X, int Y) _stickStart = (270, 880);
+
+    private static readonly Vector3 _south = new(0f, 0f, -1f);
 
     /// <summary>The price card and what stands over it, ahead of the boat waiting in the ring.</summary>
     private static readonly ScreenRegion _aboveTheBoat = new(0, 100, 540, 330);
@@ -62,36 +78,46 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
         var database = SeededSave(display.Name, folder,
             (SavedKeys.MONEY, 0), (SavedKeys.PAID, REEF_PRICE - REEF_LEFT), ("CountBots", 5), ("LevelSpeedBots", 1), ("LevelCountFishInStack", 5),
             ("GoalHireBot", 1), ("GoalFiveBots", 1));
+        var recording = folder.File("newcomer.keelinput");
+        using (var voyage = new RecordedVoyage(database, recording, SEED, _stickStart))
+        {
+            voyage.Wait(0.5f);
+            voyage.Tap(_windowCentre);
+            // A fish from the nearest school, then into the port's ring until it is sold.
+            voyage.Sail(() => voyage.NearestFish, () => voyage.Aboard > 0, LEG_SECONDS, "no fish was caught");
+            voyage.Sail(() => voyage.Port, () => voyage.Saved(SavedKeys.FIRST_SALE) == 1, LEG_SECONDS, "no fish was sold at the port");
+            voyage.WaitUntil(() => voyage.Aboard == 0, LEG_SECONDS, "the deck was not emptied at the port");
+            // Into the repair dock's ring, letting go as soon as its window is up; then south out of it.
+            voyage.Sail(() => voyage.RepairZone, () => voyage.DockWindowOpen, LEG_SECONDS, "the repair dock's window did not open");
+            voyage.Wait(LOOK_SECONDS);
+            voyage.Sail(_south, () => !voyage.DockWindowOpen, LEG_SECONDS, "the repair dock's window stayed");
+            voyage.Wait(LOOK_SECONDS);
+            // To the Reef's ring, letting go there: the purse runs dry and the boat waits for the bots' sales.
+            var paid = voyage.Saved(SavedKeys.PAID);
+            voyage.Sail(() => voyage.NearestGateZone, () => voyage.Saved(SavedKeys.PAID) > paid, LEG_SECONDS, "no payment began at the Reef's ring");
+            voyage.WaitUntil(() => voyage.Saved(SavedKeys.AREA_OPENED) == 2, BOTS_SECONDS, "the Reef never opened");
+            voyage.Wait(LOOK_SECONDS);
+        }
+
         var dock = folder.File("dock-open.png");
         var away = folder.File("dock-left.png");
         var waiting = folder.File("reef-waiting.png");
         var opened = folder.File("reef-opened.png");
         var clock = Stopwatch.StartNew();
 
-        using (var game = StartAndTapThrough(display.Name, folder, _windowCentre, _limit, out var window))
+        using (var game = StartReplay(display.Name, folder, recording, _limit, out var window))
         {
-
-            // Through the sardines north-east of the start, then down to the port's ring: the first fish sold is saved.
-            Pull(game, window, (42, -42), 1.6);
-            Pull(game, window, (0, -60), 1.5);
-            game.PressAndPull(window, _stickStart, Towards(-39, 45), 6);
-            Assert.True(HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.FIRST_SALE) == 1, _sailLimit), "no fish was sold at the port");
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.FIRST_SALE) == 1, _replayLimit), "no fish was sold at the port");
             Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.MONEY) > 0, _limit), "the sale paid nothing");
 
-            // North to the repair dock's ring: its window opens; south out of it: the window goes by itself.
-            game.PressAndPull(window, _stickStart, Towards(-29, -52), 6);
-            // Let go as soon as the store has it, or the boat sails on through the ring and out again.
-            if (!HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.DOCK_SEEN) == 1, _sailLimit)
+            if (!Eventually(() => SavedWhileRunning(database, SavedKeys.DOCK_SEEN) == 1, _replayLimit)
                 || !Eventually(() => EconomyWindowTests.PanelShows(Grab(game, window, dock)), _limit))
                 Assert.Fail($"the repair dock's window did not open; see {Keep(dock, "newcomer-dock-missed.png")}");
-            game.PressAndPull(window, _stickStart, Towards(0, 60), 6);
-            if (!HoldingUntil(game, () => !EconomyWindowTests.PanelShows(Grab(game, window, away)), _sailLimit))
+            if (!Eventually(() => !EconomyWindowTests.PanelShows(Grab(game, window, away)), _replayLimit))
                 Assert.Fail($"the repair dock's window stayed over the boat as it sailed off; see {Keep(away, "newcomer-dock-stayed.png")}");
 
-            // North-east to the Reef's ring, where the purse runs dry before the price is reached.
             var paidBefore = SavedWhileRunning(database, SavedKeys.PAID);
-            game.PressAndPull(window, _stickStart, Towards(22, -56), 6);
-            Assert.True(HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.PAID) > paidBefore, _sailLimit), "no payment began at the Reef's ring");
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.PAID) > paidBefore, _replayLimit), "no payment began at the Reef's ring");
             if (!Eventually(() => SavedWhileRunning(database, SavedKeys.MONEY) == 0 && ShowsHint(Grab(game, window, waiting)), _limit))
                 Assert.Fail($"the purse did not run dry under a card saying to sell fish ({SavedWhileRunning(database, SavedKeys.MONEY)} money): {Describe(Grab(game, window, waiting))}");
             var paidDry = SavedWhileRunning(database, SavedKeys.PAID)!.Value;
@@ -99,16 +125,17 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
             Assert.True(paidDry < REEF_PRICE, "the money at hand paid for the whole Reef");
 
             // The boat lies still; the bots' sales come in and go straight on into the Reef.
-            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.PAID) > paidDry, _botsLimit), "money that came in while the boat waited was not paid in");
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.PAID) > paidDry, _replayLimit), "money that came in while the boat waited was not paid in");
             output.WriteLine($"paying on after {clock.Elapsed.TotalSeconds:F1} s");
             var saved = SnapshotWhileRunning(database);
             Assert.True(saved[SavedKeys.PAID] <= REEF_PRICE && saved[SavedKeys.MONEY] >= 0);
 
-            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.AREA_OPENED) == 2, _botsLimit), $"the Reef never opened: {SavedWhileRunning(database, SavedKeys.PAID)} paid");
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.AREA_OPENED) == 2, _replayLimit), $"the Reef never opened: {SavedWhileRunning(database, SavedKeys.PAID)} paid");
             if (!Eventually(() => ShowsBanner(Grab(game, window, opened)), _limit))
                 Assert.Fail($"no banner said the Reef is open: {_banner.Count(PngImage.Read(opened), IsBannerGold)} gold pixels; see {Keep(opened, "newcomer-no-banner.png")}");
 
-            var run = game.CloseWithEscape(window, _limit);
+            // The replay ends by itself.
+            var run = game.WaitForExit(_replayLimit);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
         }
 
@@ -131,39 +158,57 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
     {
         const long money = 1000;
         const long stacks = 2;
+        const int catchSize = 3;
         using var folder = new TempFolder();
         // The stacks and the boat bought here are milestones; met already, their coins stay out of the money checked.
         var database = SeededSave(display.Name, folder, (SavedKeys.MONEY, money), (SavedKeys.COUNT_STACKS, stacks),
             ("GoalSecondStack", 1), ("GoalBiggerBoat", 1), ("GoalFirstSale", 1));
+        var recording = folder.File("bigger-boat.keelinput");
+        using (var voyage = new RecordedVoyage(database, recording, SEED, _stickStart))
+        {
+            voyage.Wait(0.5f);
+            voyage.Tap(_windowCentre);
+            // The empty deck lies still for its picture; then a few fish from the nearest schools.
+            voyage.Wait(LOOK_SECONDS);
+            voyage.Sail(() => voyage.NearestFish, () => voyage.Aboard >= catchSize, LEG_SECONDS, "no fish was caught");
+            voyage.Sail(() => voyage.RepairZone, () => voyage.DockWindowOpen, LEG_SECONDS, "the repair dock's window did not open");
+            Assert.True(voyage.Aboard > 0, "headless, the catch was gone at the dock");
+            voyage.Wait(LOOK_SECONDS);
+            voyage.Tap(EconomyWindowTests.BoatBuyButton);
+            Assert.True(voyage.Saved(SavedKeys.LEVEL_BOAT) == 2, "headless, the bigger boat was not bought");
+            voyage.Wait(LOOK_SECONDS);
+            voyage.Sail(_south, () => !voyage.DockWindowOpen, LEG_SECONDS, "the repair dock's window stayed");
+            voyage.Sail(() => voyage.Port, () => voyage.Saved(SavedKeys.FIRST_SALE) == 1, LEG_SECONDS, "nothing was sold at the port");
+            voyage.WaitUntil(() => voyage.Aboard == 0, LEG_SECONDS, "the deck was not emptied at the port");
+            voyage.Wait(1f);
+        }
+
         var empty = folder.File("deck-empty.png");
         var caught = folder.File("deck-caught.png");
         var before = folder.File("boat-before.png");
         var bought = folder.File("boat-bought.png");
         var away = folder.File("boat-left.png");
 
-        using (var game = StartAndTapThrough(display.Name, folder, _windowCentre, _limit, out var window))
+        using (var game = StartReplay(display.Name, folder, recording, _limit, out var window))
         {
 
             // The empty deck's count, once the start overlay has gone and it reads the same twice running.
             var emptyInk = SteadyDeckInk(game, window, empty);
             if (emptyInk.Count(i => i) <= 40) Assert.Fail($"no deck count under the money; see {Keep(empty, "newcomer-deck-missing.png")}");
 
-            // North-east into the sardines until the count moves.
-            game.PressAndPull(window, _stickStart, Towards(31, -51), 6);
-            if (!HoldingUntil(game, () => ScreenRegion.InkDifference(DeckInk(Grab(game, window, caught)), emptyInk) > INK_CHANGED, _sailLimit))
+            if (!Eventually(() => ScreenRegion.InkDifference(DeckInk(Grab(game, window, caught)), emptyInk) > INK_CHANGED, _replayLimit))
                 Assert.Fail($"no fish was caught in the sardines; see {Keep(caught, "newcomer-no-catch.png")}");
 
-            // West-south-west to the repair dock's ring, letting go as soon as its window is up.
-            game.PressAndPull(window, _stickStart, Towards(-54, 25), 6);
-            if (!HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.DOCK_SEEN) == 1, _sailLimit)
+            if (!Eventually(() => SavedWhileRunning(database, SavedKeys.DOCK_SEEN) == 1, _replayLimit)
                 || !Eventually(() => EconomyWindowTests.PanelShows(Grab(game, window, before)), _limit))
                 Assert.Fail($"the repair dock's window did not open; see {Keep(before, "newcomer-boat-dock-missed.png")}");
             var deckBefore = SteadyDeckInk(game, window, before);
+            // Read after the picture: the boat was still the first one when it was taken.
+            Assert.True(SavedWhileRunning(database, SavedKeys.LEVEL_BOAT) is null or 1, "the picture before the purchase came too late");
             output.WriteLine($"deck ink: {emptyInk.Count(i => i)} empty, {deckBefore.Count(i => i)} with the catch, {ScreenRegion.InkDifference(deckBefore, emptyInk)} apart");
             if (ScreenRegion.InkDifference(deckBefore, emptyInk) <= INK_CHANGED) Assert.Fail($"the deck count reads empty at the dock; see {Keep(before, "newcomer-boat-empty-deck.png")}");
 
-            game.Click(window, EconomyWindowTests.BoatBuyButton);
-            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.LEVEL_BOAT) == 2, _limit), "the bigger boat was not bought");
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.LEVEL_BOAT) == 2, _replayLimit), "the bigger boat was not bought");
             var saved = SnapshotWhileRunning(database);
             Assert.Equal(stacks, saved[SavedKeys.COUNT_STACKS]);
             Assert.Equal(money - BOAT_PRICE, saved[SavedKeys.MONEY]);
@@ -178,14 +223,12 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
                 Assert.Fail($"the deck count changed with the boat ({apart} pixels apart); see {Keep(before, "newcomer-boat-deck-before.png")} and {Keep(bought, "newcomer-boat-deck-after.png")}");
 
             // South out of the ring, the window goes; on into the port, where the kept catch sells.
-            game.PressAndPull(window, _stickStart, Towards(0, 60), 6);
-            if (!HoldingUntil(game, () => !EconomyWindowTests.PanelShows(Grab(game, window, away)), _sailLimit))
+            if (!Eventually(() => !EconomyWindowTests.PanelShows(Grab(game, window, away)), _replayLimit))
                 Assert.Fail($"the repair dock's window stayed over the boat as it sailed off; see {Keep(away, "newcomer-boat-dock-stayed.png")}");
-            game.PressAndPull(window, _stickStart, Towards(8, 60), 6);
-            Assert.True(HoldingUntil(game, () => SavedWhileRunning(database, SavedKeys.FIRST_SALE) == 1, _sailLimit), "nothing on deck was sold at the port after the purchase");
+            Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.FIRST_SALE) == 1, _replayLimit), "nothing on deck was sold at the port after the purchase");
             Assert.True(Eventually(() => SavedWhileRunning(database, SavedKeys.MONEY) > money - BOAT_PRICE, _limit), "the kept catch paid nothing");
 
-            var run = game.CloseWithEscape(window, _limit);
+            var run = game.WaitForExit(_replayLimit);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
         }
 
@@ -203,7 +246,7 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
         Eventually(() =>
         {
             var now = DeckInk(Grab(game, window, path));
-            var same = ScreenRegion.InkDifference(now, last) <= INK_SAME;
+            var same = now.Count(i => i) > 40 && ScreenRegion.InkDifference(now, last) <= INK_SAME;
             last = now;
             if (same) steady = now;
             return same;
@@ -212,12 +255,6 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
     }
 
     private static bool[] DeckInk(PngImage picture) => _deckCount.WhiteInk(picture);
-
-    private static (int X, int Y) Towards(int x, int y) => (_stickStart.X + x, _stickStart.Y + y);
-
-    /// <summary>A pull from the stick's start by a given offset in pixels, held, then let go.</summary>
-    private static void Pull(RunningGame game, string window, (int X, int Y) by, double holdSeconds) =>
-        game.Drag(window, _stickStart, Towards(by.X, by.Y), 6, holdSeconds);
 
     /// <summary>The card's navy and, over it, the coral line that says to sell fish.</summary>
     private static bool ShowsHint(PngImage picture) =>

@@ -49,4 +49,22 @@ internal static class Polling
             throw;
         }
     }
+
+    /// <summary>Starts the game on the save in <paramref name="folder"/> playing <paramref name="recording"/>, and waits for its first picture.</summary>
+    public static RunningGame StartReplay(string display, TempFolder folder, string recording, TimeSpan limit, out string window)
+    {
+        var ready = folder.File("ready.png");
+        var game = GameLauncher.Start(display, "--save-dir", folder.Path, "--replay", recording, "--screenshot-at", $"1:{ready}");
+        try
+        {
+            window = game.WaitForWindow(limit);
+            game.WaitForScreenshot(ready, limit);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
 }
