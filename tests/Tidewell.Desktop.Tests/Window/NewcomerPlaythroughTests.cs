@@ -91,10 +91,11 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
             voyage.Sail(() => voyage.RepairZone, () => voyage.DockWindowOpen, LEG_SECONDS, "the repair dock's window did not open");
             voyage.Wait(LOOK_SECONDS);
             voyage.Sail(_south, () => !voyage.DockWindowOpen, LEG_SECONDS, "the repair dock's window stayed");
-            voyage.Wait(LOOK_SECONDS);
             // To the Reef's ring, letting go there: the purse runs dry and the boat waits for the bots' sales.
             var paid = voyage.Saved(SavedKeys.PAID);
             voyage.Sail(() => voyage.NearestGateZone, () => voyage.Saved(SavedKeys.PAID) > paid, LEG_SECONDS, "no payment began at the Reef's ring");
+            voyage.WaitUntil(() => voyage.Saved(SavedKeys.MONEY) == 0, LEG_SECONDS, "the purse did not run dry");
+            Assert.True(voyage.Saved(SavedKeys.PAID) < REEF_PRICE, "headless, the money at hand paid for the whole Reef");
             voyage.WaitUntil(() => voyage.Saved(SavedKeys.AREA_OPENED) == 2, BOTS_SECONDS, "the Reef never opened");
             voyage.Wait(LOOK_SECONDS);
         }

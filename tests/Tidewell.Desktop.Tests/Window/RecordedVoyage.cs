@@ -13,13 +13,10 @@ namespace Tidewell.Desktop.Tests.Window;
 /// for the window to replay (--replay). Each leg holds the stick towards where the boat really is
 /// going until the game has done what the leg is for, so the recording lands wherever the fish and
 /// the bots happen to be; the window then plays the very same game however slowly it draws.
-/// Pointer events only, at the stick's start low on the window, as a thumb would.
+/// Pointer events only, dragged from the stick's start low on the window, as a thumb would.
 /// </summary>
 internal sealed class RecordedVoyage : IDisposable
 {
-    /// <summary>The window's own pace, so an idle machine replays in real time and a loaded one more slowly.</summary>
-    private const float FRAME_TIME = 1f / 60f;
-
     /// <summary>Half the stick's ring (240 canvas units at half size): a full push.</summary>
     private const float STICK_PIXELS = 60f;
 
@@ -29,8 +26,9 @@ internal sealed class RecordedVoyage : IDisposable
 
     private readonly GameRun _run;
     private readonly InputRecorder _recorder;
+    private readonly FishChase _fish;
+    private readonly WayOut _wayOut;
     private readonly Vector2 _stick;
-    private readonly List<InputEvent> _events = [];
     private Vector2 _pointer;
     private bool _held;
 
@@ -41,6 +39,8 @@ internal sealed class RecordedVoyage : IDisposable
         foreach (var (key, value) in SavedPrefs.ReadAll(database)) store.SetInt(key, (int)value);
         _run = new GameRun(store, seed);
         _recorder = InputRecorder.Create(path, seed);
+        _fish = new FishChase(_run.Scene);
+        _wayOut = new WayOut(new Random(seed));
         _stick = new Vector2(stick.X, stick.Y);
     }
 
@@ -55,45 +55,28 @@ internal sealed class RecordedVoyage : IDisposable
 
     public Vector3 Port => SceneData.Instance.PortBuilding.Transform.Position;
 
-    public Vector3 RepairZone => Find("Repair Zone").Transform.Position;
+    public Vector3 RepairZone => (_run.Scene.Find("Repair Zone") ?? throw new InvalidOperationException("no repair zone in the scene")).Transform.Position;
 
     /// <summary>The nearest gate's buy zone: from the start area, the Reef's.</summary>
     public Vector3 NearestGateZone =>
         SceneWalk.Components<BuyArea>(_run.Scene).Where(a => a.SceneObject.ActiveInHierarchy)
             .MinBy(a => Vector3.DistanceSquared(a.Transform.Position, Boat))!.Transform.Position;
 
-    /// <summary>The nearest fish swimming free, wherever the school has taken it.</summary>
-    public Vector3 NearestFish
-    {
-        get
-        {
-            var best = Boat;
-            var bestDistance = float.MaxValue;
-            foreach (var fish in SceneWalk.Components<FishItem>(_run.Scene))
-            {
-                if (fish.GetByBoat || fish.Spawing || !fish.SceneObject.ActiveInHierarchy) continue;
-                var d = Vector3.DistanceSquared(fish.Transform.Position, Boat);
-                if (d >= bestDistance) continue;
-                bestDistance = d;
-                best = fish.Transform.Position;
-            }
-
-            return best;
-        }
-    }
+    /// <summary>The nearest fish swimming free, wherever the school has taken it (the boat itself when there is none).</summary>
+    public Vector3 NearestFish => _fish.Nearest(Boat, GameRun.FRAME_TIME) ?? Boat;
 
     /// <summary>Lets the game run with the thumb off the screen.</summary>
     public void Wait(float seconds)
     {
         Release();
-        for (var t = 0f; t < seconds; t += FRAME_TIME) Frame();
+        for (var t = 0f; t < seconds; t += GameRun.FRAME_TIME) Frame();
     }
 
     /// <summary>Waits, thumb off the screen, until <paramref name="done"/> holds; a game that never gets there fails here, headless.</summary>
     public void WaitUntil(Func<bool> done, float limitSeconds, string what)
     {
         Release();
-        for (var t = 0f; !done(); t += FRAME_TIME)
+        for (var t = 0f; !done(); t += GameRun.FRAME_TIME)
         {
             if (t > limitSeconds) Assert.Fail($"headless, {what} within {limitSeconds} s of game time (boat at {Boat})");
             Frame();
@@ -104,8 +87,7 @@ internal sealed class RecordedVoyage : IDisposable
     public void Tap((int X, int Y) at)
     {
         Release();
-        var point = new Vector2(at.X, at.Y);
-        Pointer(point, true);
+        Pointer(new Vector2(at.X, at.Y), true);
         Frame();
         Frame();
         Release();
@@ -124,12 +106,11 @@ internal sealed class RecordedVoyage : IDisposable
             Frame();
         }
 
-        for (var t = 0f; !done(); t += FRAME_TIME)
+        for (var t = 0f; !done(); t += GameRun.FRAME_TIME)
         {
             if (t > limitSeconds) Assert.Fail($"headless, {what} within {limitSeconds} s of sailing (boat at {Boat})");
-            var delta = goal() - Boat;
-            delta.Y = 0f;
-            var direction = delta.LengthSquared() > 1e-6f ? Vector2.Normalize(new Vector2(delta.X, -delta.Z)) : Vector2.Zero;
+            var delta = _wayOut.Goal(Boat, goal(), GameRun.FRAME_TIME) - Boat;
+            var direction = delta.X * delta.X + delta.Z * delta.Z > 1e-6f ? Vector2.Normalize(new Vector2(delta.X, -delta.Z)) : Vector2.Zero;
             Pointer(_stick + direction * STICK_PIXELS, true);
             Frame();
         }
@@ -144,8 +125,6 @@ internal sealed class RecordedVoyage : IDisposable
 
     public void Dispose() => _recorder.Dispose();
 
-    private SceneObject Find(string name) => _run.Scene.Find(name) ?? throw new InvalidOperationException($"no {name} in the scene");
-
     private void Release()
     {
         if (_held) Pointer(_pointer, false);
@@ -153,25 +132,11 @@ internal sealed class RecordedVoyage : IDisposable
 
     private void Pointer(Vector2 at, bool held)
     {
-        if (at != _pointer) _events.Add(InputEvent.Move(at));
-        if (held != _held) _events.Add(held ? InputEvent.Down(at) : InputEvent.Up(at));
+        if (at != _pointer) _run.Queue.Push(InputEvent.Move(at));
+        if (held != _held) _run.Queue.Push(held ? InputEvent.Down(at) : InputEvent.Up(at));
         _pointer = at;
         _held = held;
     }
 
-    private void Frame()
-    {
-        var scene = _run.Scene;
-        _recorder.BeginFrame(FRAME_TIME, scene.Screen.Width, scene.Screen.Height);
-        scene.Input.BeginFrame();
-        foreach (var e in _events)
-        {
-            e.ApplyTo(scene.Input);
-            _recorder.Event(e);
-        }
-
-        _events.Clear();
-        scene.Frame(FRAME_TIME);
-        _recorder.EndFrame();
-    }
+    private void Frame() => _run.StepQueued(_recorder);
 }
