@@ -12,7 +12,8 @@ namespace Tidewell.Desktop.Tests.Window;
 /// the rest paid in by the bots' sales while the boat waits in the ring, until the Reef is announced.
 /// The drags are played headless first on a copy of the test's save, each leg held until the game has
 /// done what it is for, and written down (see <see cref="RecordedVoyage"/>); the window replays them with
-/// their own frame times, so a loaded machine plays the same game as an idle one, only more slowly.
+/// their own frame times, so a loaded machine plays the same game as an idle one, at its own pace,
+/// and the test only watches.
 /// The saved store says when each moment has come; the pictures show what the player saw then. The
 /// window is 540 × 960; up on the screen is north (+z), right is east (+x).
 /// </summary>
@@ -38,8 +39,9 @@ public class NewcomerPlaythroughTests(VirtualDisplay display, ITestOutputHelper 
     private const long REEF_LEFT = 120;
 
     /// <summary>
-    /// How long, in game time, the recording lies still wherever the window test takes a picture:
-    /// ample for a slow capture on a loaded machine, where the replay runs slower still.
+    /// How long, in game time, the recording lies still wherever the window test takes a picture. An
+    /// idle window plays it in half that (60 frames a second of the recording's 30); a loaded one
+    /// draws more slowly and so gives a slow capture longer still.
     /// </summary>
     private const float LOOK_SECONDS = 8f;
 
