@@ -196,19 +196,24 @@ public class WindowShapeTests(VirtualDisplay display, ITestOutputHelper output)
     /// Strips along the window's edges beside or beyond the 9:16 strip, clear of the plates at the
     /// top and of the prompt at the bottom.
     /// </summary>
+    /// <summary>
+    /// Thin strips along the window's very edges: the edge markers stand inset from them, so the
+    /// main page's strips hold sea (a marker's dark plate in a strip would make the open page look
+    /// dimmed itself), and an overlay that stopped short of the edge still shows there.
+    /// </summary>
     private static IEnumerable<(string Name, ScreenRegion Strip)> EdgeStrips(int width, int height)
     {
         if (width * 16 > height * 9)
         {
-            var side = width / 20;
+            var side = Math.Max(4, width / 100);
             yield return ("left", new ScreenRegion(0, height * 3 / 10, side, height * 6 / 10));
             yield return ("right", new ScreenRegion(width - side, height * 3 / 10, side, height * 6 / 10));
         }
         else
         {
-            var band = height / 14;
+            var band = Math.Max(4, height / 100);
             yield return ("bottom", new ScreenRegion(0, height - band, width, band));
-            yield return ("lower side", new ScreenRegion(0, height * 7 / 10, width / 8, height / 10));
+            yield return ("lower side", new ScreenRegion(0, height * 7 / 10, Math.Max(4, width / 40), height / 10));
         }
     }
 
