@@ -91,8 +91,8 @@ internal static class NaiveScene
             vec3 l = normalize(-lightDir);
             float diffuse = max(dot(n, l), 0.0);
             vec3 h = normalize(l + normalize(viewPos - worldPos));
-            float spec = pow(max(dot(n, h), 0.0), 64.0);
-            finalColor = vec4(colDiffuse.rgb * (0.35 + 0.65 * diffuse) + vec3(spec * 0.5), 1.0);
+            float shine = pow(max(dot(n, h), 0.0), 64.0);
+            finalColor = vec4(colDiffuse.rgb * (0.35 + 0.65 * diffuse) + vec3(shine * 0.5), 1.0);
         }
         """;
 

@@ -1,3 +1,4 @@
+using Tidewell.Tests.Fixtures;
 using System.Numerics;
 using Keel.Hosting;
 using Keel.Scenes;
@@ -97,9 +98,7 @@ public sealed class BotsAndPlayerTests
         var sim = new Simulation(scene);
         sim.Run(0.5f);
         var centre = new Vector2(scene.Screen.Width / 2f, scene.Screen.Height / 2f);
-        sim.Step(i => i.SetPointer(centre, true));
-        sim.Step(i => i.SetPointer(centre, true));
-        sim.Step(i => i.SetPointer(centre, false));
+        Clicks.Tap(sim, centre);
         sim.Run(0.5f);
         return (scene, sim, world);
     }

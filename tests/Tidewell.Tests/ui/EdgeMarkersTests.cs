@@ -1,3 +1,4 @@
+using Tidewell.Tests.Fixtures;
 using System.Numerics;
 using Keel.Hosting;
 using Keel.Scenes;
@@ -156,9 +157,7 @@ public sealed class EdgeMarkersTests
         var sim = new Simulation(scene);
         sim.Run(0.5f);
         var centre = new Vector2(width / 2f, height / 2f);
-        sim.Step(i => i.SetPointer(centre, true));
-        sim.Step(i => i.SetPointer(centre, true));
-        sim.Step(i => i.SetPointer(centre, false));
+        Clicks.Tap(sim, centre);
         sim.Run(0.5f);
         return (scene, world, scene.Find("Guide Canvas")!.GetComponent<EdgeMarkers>()!);
     }

@@ -1,3 +1,4 @@
+using Tidewell.Tests.Fixtures;
 using System.Numerics;
 using Keel.Hosting;
 using Keel.Input;
@@ -157,9 +158,7 @@ public sealed class SeaChartTests
     private void TapCentre()
     {
         var centre = new Vector2(270f, 480f);
-        _sim.Step(i => i.SetPointer(centre, true));
-        _sim.Step(i => i.SetPointer(centre, true));
-        _sim.Step(i => i.SetPointer(centre, false));
+        Clicks.Tap(_sim, centre);
     }
 
     private void Tap(SceneObject button)
