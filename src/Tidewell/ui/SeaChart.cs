@@ -33,6 +33,7 @@ public sealed class SeaChart : Component
 
     private readonly List<ChartItem> _items = [];
     private readonly List<Found> _found = [];
+    private readonly List<UiRect> _taken = [];
     private string? _bayName;
     private ChartLayer _areas = null!;
     private ChartLayer _land = null!;
@@ -130,6 +131,13 @@ public sealed class SeaChart : Component
         var margin = new Vector2(_look.WorldMargin);
         var chart = ChartProjection.Fit(min - margin, max + margin, _chart.Rect);
         _items.Clear();
+        // Every place's plate is known before any caption is laid, so a caption can keep off a neighbour's plate.
+        _taken.Clear();
+        foreach (var f in _found)
+        {
+            if (IsPlace(f.Kind)) _taken.Add(Square(chart.ToPanel(f.At), _look.PlaceSize));
+        }
+
         foreach (var layer in Layers) layer.Begin();
         foreach (var f in _found) Mark(chart, f);
         foreach (var layer in Layers) layer.End();
@@ -188,22 +196,54 @@ public sealed class SeaChart : Component
         }
     }
 
-    /// <summary>A place: its icon on a plate, its name (and a gate's price) under it.</summary>
+    /// <summary>
+    /// A place: its icon on a plate, its name (and a gate's price) under it, or above it where a
+    /// neighbour's plate or caption would sit under the name.
+    /// </summary>
     private void Place(Found f, Vector2 at, UiSprite icon, Color colour, Color iconColour)
     {
         var plate = _places.Image(at, new Vector2(_look.PlaceSize), UiSprite.Circle, _look.Plate);
         _places.Image(at, new Vector2(_look.PlaceSize * 0.62f), icon, iconColour);
-        Caption(at + new Vector2(0f, -_look.PlaceSize * 0.9f), f.Caption, colour);
+        var size = CaptionSize(f.Caption);
+        var below = at + new Vector2(0f, -_look.PlaceSize * 0.9f);
+        var above = at + new Vector2(0f, _look.PlaceSize * 0.9f);
+        var spot = IsFree(Box(below, size)) || !IsFree(Box(above, size)) ? below : above;
+        _taken.Add(Box(spot, size));
+        Caption(spot, f.Caption, colour);
         Add(f, plate);
+    }
+
+    private bool IsFree(UiRect box)
+    {
+        for (var i = 0; i < _taken.Count; i++)
+        {
+            var t = _taken[i];
+            if (box.X < t.XMax && t.X < box.XMax && box.Y < t.YMax && t.Y < box.YMax) return false;
+        }
+
+        return true;
+    }
+
+    private static bool IsPlace(ChartItemKind kind) =>
+        kind is ChartItemKind.Port or ChartItemKind.RepairDock or ChartItemKind.BotsBuilding or ChartItemKind.Gate;
+
+    private static UiRect Square(Vector2 centre, float side) => Box(centre, new Vector2(side));
+
+    private static UiRect Box(Vector2 centre, Vector2 size) => new(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
+
+    /// <summary>Room for the text by its length (an icon counts as two letters); the label shrinks what does not fit.</summary>
+    private Vector2 CaptionSize(string text)
+    {
+        var font = _look.CaptionFontSize;
+        var letters = text.Replace("<sprite=0>", "##", StringComparison.Ordinal).Length;
+        return new Vector2(letters * font * 0.6f + font, font * 1.4f);
     }
 
     /// <summary>A caption on a small dark plate, so it reads on open and closed water alike.</summary>
     private void Caption(Vector2 at, string text, Color colour)
     {
         var font = _look.CaptionFontSize;
-        // Room for the text by its length (an icon counts as two letters); the label shrinks what does not fit.
-        var letters = text.Replace("<sprite=0>", "##", StringComparison.Ordinal).Length;
-        var size = new Vector2(letters * font * 0.6f + font, font * 1.4f);
+        var size = CaptionSize(text);
         _captionPlates.Image(at, size, UiSprite.RoundedRectangle, _look.Plate, cornerRadius: size.Y * 0.5f);
         _captions.Label(at, size - new Vector2(font * 0.5f, 0f), text, font, colour);
     }

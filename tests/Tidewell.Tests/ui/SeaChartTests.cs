@@ -132,6 +132,31 @@ public sealed class SeaChartTests
         AllOnTheChart();
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1200, 600)]
+    public void No_place_name_covers_another_place_s_mark(int width, int height)
+    {
+        Play();
+        _scene.Screen.Resize(width, height);
+        _sim.Step();
+        Press(Key.M);
+
+        var plates = Chart.Items.Where(i => i.Kind is ChartItemKind.Port or ChartItemKind.RepairDock or ChartItemKind.BotsBuilding or ChartItemKind.Gate)
+            .Select(i => i.Mark.ScreenRect).ToList();
+        var captions = _scene.Find("Caption Plates")!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        Assert.NotEmpty(captions);
+        foreach (var caption in captions)
+        {
+            foreach (var plate in plates)
+            {
+                var overlaps = caption.X < plate.XMax && plate.X < caption.XMax && caption.Y < plate.YMax && plate.Y < caption.YMax;
+                Assert.False(overlaps, $"a caption at {caption} covers the mark at {plate}");
+            }
+        }
+    }
+
     private void AllOnTheChart()
     {
         var area = _scene.Find("Chart Area")!.GetComponent<RectTransform>()!.Rect;

@@ -27,11 +27,12 @@ internal static class ChartBuilder
         var panel = Inset(scene, window, "Panel", new Vector2(30f, 30f), new Vector2(-30f, -30f));
         panel.AddComponent(new Image { Color = Color.FromHex(PANEL), Sprite = UiSprite.RoundedRectangle, CornerRadius = 40f, RaycastTarget = true });
         Label(scene, panel, "Title", TopCentre, new Vector2(0f, -80f), new Vector2(800f, 100f), "Sea chart", 76f);
-        var area = Inset(scene, panel, "Chart Area", new Vector2(40f, 230f), new Vector2(-40f, -150f));
+        var area = Inset(scene, panel, "Chart Area", new Vector2(40f, 256f), new Vector2(-40f, -150f));
         string[] names = ["Areas", "Land", "Places", "Caption Plates", "Captions", "Boats"];
         var layers = new SceneObject[names.Length];
         for (var i = 0; i < layers.Length; i++) layers[i] = Stretch(scene, area, names[i]);
-        Label(scene, panel, "Keys", BottomCentre, new Vector2(0f, 200f), new Vector2(800f, 50f), "M or Esc closes the chart", 34f, "#CFE8F3");
+        // Clear of the Close button's focus ring.
+        Label(scene, panel, "Keys", BottomCentre, new Vector2(0f, 222f), new Vector2(800f, 44f), "M or Esc closes the chart", 34f, "#CFE8F3");
         var close = Button(scene, panel, "Chart Close Button", BottomCentre, new Vector2(0f, 110f), new Vector2(420f, 120f), SEA_BLUE, "Close", 56f);
         // Esc and the pad's B close it through its Close, as any window's way back.
         window.AddComponent(new UiWindow { BackButton = close });
