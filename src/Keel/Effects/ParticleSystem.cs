@@ -92,6 +92,14 @@ public sealed partial class ParticleSystem : Component
     /// <summary>The generated shape the backend draws each billboard as.</summary>
     public UiSprite Sprite { get; set; } = UiSprite.Circle;
 
+    /// <summary>
+    /// What the particles are for: <see cref="ParticleLook.Always"/> (a test that counts them),
+    /// <see cref="ParticleLook.DrawnOnly"/> (only the look: a headless frame emits none) or
+    /// <see cref="ParticleLook.Effect"/> (an effect: none headless nor with the scene's effects off).
+    /// Only emission is left out; cycles keep their time, so a system that stops itself does so on time.
+    /// </summary>
+    public ParticleLook Look { get; set; } = ParticleLook.Always;
+
     /// <summary>A fixed seed: every play then draws the same particles. Null: seeded from the scene.</summary>
     public int? Seed { get; set; }
 
@@ -136,7 +144,7 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Emits up to <paramref name="count"/> particles now, as many as the pool has room for.</summary>
     public void Emit(int count)
     {
-        if (count <= 0) return;
+        if (count <= 0 || !Shown) return;
         EnsurePool();
         var origin = Transform.Position;
         var up = Transform.Up;
@@ -167,6 +175,13 @@ public sealed partial class ParticleSystem : Component
         _playing = false;
         Finish();
     }
+
+    private bool Shown => Look switch
+    {
+        ParticleLook.DrawnOnly => Scene.IsDrawn,
+        ParticleLook.Effect => Scene.DrawsEffects,
+        _ => true,
+    };
 
     private KeelRandom Generator => _random ??= new KeelRandom(Seed ?? Scene.Random.Range(int.MinValue, int.MaxValue));
 

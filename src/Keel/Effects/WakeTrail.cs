@@ -146,7 +146,7 @@ public sealed class WakeTrail : Component
         }
 
         _last = at;
-        if (!Scene.IsDrawn || !Scene.ShowsEffects) return;
+        if (!Scene.DrawsEffects) return;
         Age(dt);
         Drop();
     }

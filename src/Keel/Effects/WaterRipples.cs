@@ -37,7 +37,7 @@ public sealed class WaterRipples : Component
     /// <summary>A ring at <paramref name="at"/> (its height is ignored) growing to <paramref name="size"/>.</summary>
     public void Ring(Vector3 at, float size)
     {
-        if (!Scene.IsDrawn || !Scene.ShowsEffects || _ring.Length == 0) return;
+        if (!Scene.DrawsEffects || _ring.Length == 0) return;
         _ring[_head] = new Ripple { Position = new Vector3(at.X, 0f, at.Z), Lifetime = Lifetime, Size = size };
         _head = (_head + 1) % _ring.Length;
         if (_count < _ring.Length) _count++;

@@ -78,10 +78,16 @@ public sealed partial class Scene
     public bool IsDrawn { get; private set; }
 
     /// <summary>
-    /// False leaves out the effects on the water (wakes, splashes, rings, shadows) even in drawn
-    /// frames: only to measure what they cost. Nothing the game decides may depend on it.
+    /// False leaves out the look-only effects (wakes, splashes, rings, shadows, puffs, pops, trails)
+    /// even in drawn frames: only to measure what they cost. Nothing the game decides may depend on it.
     /// </summary>
     public bool ShowsEffects { get; set; } = true;
+
+    /// <summary>
+    /// This frame is drawn with its effects on: the one test for work that only shapes the look of an
+    /// effect, so a headless frame and a window with effects off leave out the same things.
+    /// </summary>
+    public bool DrawsEffects => IsDrawn && ShowsEffects;
 
     public RoutineScheduler Routines { get; }
 

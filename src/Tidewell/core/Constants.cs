@@ -38,6 +38,13 @@ public static class Constants
     /// <summary>A new boat model pops in: it grows from this share of its size over this long.</summary>
     public const float BOAT_POP_SCALE = 0.6f;
     public const float BOAT_POP_TIME = 0.5f;
+
+    /// <summary>A bought stack's crate pops up from this share of its size over this many seconds.</summary>
+    public const float STACK_POP_SCALE = 0.2f;
+    public const float STACK_POP_TIME = 0.35f;
+
+    /// <summary>The puff round a bought boat, as many times a crate's puff.</summary>
+    public const float BOAT_PUFF_SIZE = 3f;
     public const int MAX_LEVEL_BOAT = 3;
     public const int MAX_COUNT_STACKS_BOAT1 = 2;
     public const int MAX_COUNT_STACKS_BOAT2 = 5;

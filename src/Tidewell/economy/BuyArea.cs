@@ -3,17 +3,16 @@ using System.Numerics;
 using Keel.Physics;
 using Keel.Scenes;
 using Keel.Timing;
-using Keel.Tweening;
 using Tidewell;
 
 /// <summary>
 /// The buy zone at the entrance of a closed area. While the player's boat is inside, one unit every
 /// 0.1 s goes from the money into the running total of all area payments, whenever there is money:
 /// a boat waiting with an empty purse pays on as soon as coins arrive (a bot's sale). The area opens
-/// 1 s after the unit that brings that total to this zone's price; in that second the boom sinks, the
-/// area's name is announced and a fanfare plays. The shared price display follows the boat into the
-/// zone and hides when it leaves; a payment under way carries on while the boat is away, until the
-/// money runs out.
+/// 1 s after the unit that brings that total to this zone's price; in that second the boom sinks (only
+/// the look: the barrier stands until the area opens), the area's name is announced and a fanfare
+/// plays. The shared price display follows the boat into the zone and hides when it leaves; a payment
+/// under way carries on while the boat is away, until the money runs out.
 /// </summary>
 public sealed class BuyArea : Component
 {
@@ -22,9 +21,6 @@ public sealed class BuyArea : Component
 
     /// <summary>How long the boom takes to sink before the way is open.</summary>
     public const float OPENING_SECONDS = 1f;
-
-    /// <summary>How far the boom sinks: below the waves' troughs, so nothing of it shows when it goes.</summary>
-    public const float SINK_DEPTH = 4f;
 
     /// <summary>The closed gate: carries the display while the boat is here and goes away when the area opens.
     /// This zone lies on or under it, so an opened zone cannot be entered again.</summary>
@@ -38,8 +34,8 @@ public sealed class BuyArea : Component
     /// <summary>The area's name as the player knows it ("Reef"), for the news that it is open.</summary>
     internal string _areaName = "";
 
-    /// <summary>What sinks away as the area opens (the boom); none, and the gate just goes.</summary>
-    internal SceneObject? _sinking;
+    /// <summary>The look of the boom, which sinks away as the area opens; none, and the gate just goes.</summary>
+    internal SinkingBoom? _sinking;
 
     /// <summary>Where the news that the area is open is shown; none, and it opens without a word.</summary>
     internal AreaOpenedBanner? _openedBanner;
@@ -155,11 +151,7 @@ public sealed class BuyArea : Component
         _canvasPrice.ShowHint(false);
         _openedBanner?.Show(OpenedText);
         _sceneData.AudioDataManager?.PlayAreaOpened();
-        if (_sinking is not null)
-        {
-            var to = _sinking.Transform.LocalPosition - new Vector3(0f, SINK_DEPTH, 0f);
-            Scene.Tweens.MoveLocal(_sinking.Transform, to, OPENING_SECONDS).SetEase(Ease.InQuad).SetLink(_sinking);
-        }
+        _sinking?.Sink();
 
         yield return _waitBeforeOpening;
         OpenNewLocation();

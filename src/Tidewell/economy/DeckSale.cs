@@ -6,7 +6,7 @@ using Keel.Scenes;
 /// top fish leaves the deck and flies to the port, and the next step falls due a little later. What
 /// the price does (paid at once, or after the coin has flown) is the deck's own. Holds no more than
 /// how many fish the sale may still take and when; a sale allocates nothing. A deck may lob its fish
-/// in an arc (the player's does); the bots' fly straight.
+/// in an arc (the player's does, in frames drawn with effects on); the bots' fly straight.
 /// </summary>
 public sealed class DeckSale(List<SceneObject> deck, FlightList flights, int flightKind, float arc = 0f)
 {
@@ -48,7 +48,8 @@ public sealed class DeckSale(List<SceneObject> deck, FlightList flights, int fli
         var last = deck.Count - 1;
         var fish = deck[last];
         deck.RemoveAt(last);
-        flights.Start(fish, port, null, Constants.TIME_MOVE_SELL_ONE_FISH, scene.Time.FrameDeltaTime, flightKind, arc);
+        // The lob is only the look: the fish lands on the same spot at the same time either way.
+        flights.Start(fish, port, null, Constants.TIME_MOVE_SELL_ONE_FISH, scene.Time.FrameDeltaTime, flightKind, scene.DrawsEffects ? arc : 0f);
         WaitFor(scene, Constants.TIME_BETWEEN_SELL_FISHES);
         return fish.GetComponent<FishSellItem>()!.Price;
     }

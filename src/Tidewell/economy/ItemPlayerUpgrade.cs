@@ -50,6 +50,7 @@ public sealed class ItemPlayerUpgrade : UpgradeButton
             case TypeItemUpgrade.CountStacks:
                 boat.CountStacks = level;
                 sceneData.FishCollect.StacksFull = false;
+                sceneData.PlayerBoat.StackBought();
                 break;
             case TypeItemUpgrade.Speed:
             {

@@ -172,7 +172,8 @@ public sealed class PlayerGuide : Component
         if (_pulseLeft <= 0f) return;
         _pulseLeft = MathF.Max(0f, _pulseLeft - Scene.Time.DeltaTime);
         var t = 1f - _pulseLeft / DECK_PULSE_SECONDS;
-        var s = 1f + DECK_PULSE_GROWTH * MathF.Abs(MathF.Sin(t * MathF.Tau));
+        // The beat is only the look: timed headless too, drawn only with the effects on.
+        var s = Scene.DrawsEffects ? 1f + DECK_PULSE_GROWTH * MathF.Abs(MathF.Sin(t * MathF.Tau)) : 1f;
         _deckText.Transform.LocalScale = new Vector3(s, s, 1f);
     }
 

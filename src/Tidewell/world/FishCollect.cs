@@ -90,6 +90,9 @@ public sealed class FishCollect : Component, IFishStack
 
     internal Vector3 CurentPositionSpawnPoint => _curentPositionSpawnPoint;
 
+    /// <summary>From one column's base to the next, in the anchor's parent's space.</summary>
+    internal Vector3 ColumnStep => _offsetPositionSpawnX;
+
     /// <summary>A sale is under way (it may be waiting for its next fish).</summary>
     internal bool Selling => _sale.Selling;
 
@@ -296,7 +299,7 @@ public sealed class FishCollect : Component, IFishStack
     {
         var coin = _coins.Take(Scene, _coinPrefab, _sceneData.PortBuilding.Transform.Position, Quaternion.Identity);
         // The counter may move with the camera, so its position is read again every frame.
-        _flights.Start(coin, Vector3.Zero, _counterPositionTarger.Transform, Constants.TIME_MOVE_SELL_ONE_FISH, Scene.Time.FrameDeltaTime, FLIGHT_COIN, Constants.COIN_ARC);
+        _flights.Start(coin, Vector3.Zero, _counterPositionTarger.Transform, Constants.TIME_MOVE_SELL_ONE_FISH, Scene.Time.FrameDeltaTime, FLIGHT_COIN, Scene.DrawsEffects ? Constants.COIN_ARC : 0f);
     }
 
     private void Landed(SceneObject item, int kind)

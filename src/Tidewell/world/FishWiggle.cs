@@ -76,7 +76,8 @@ public sealed class FishWiggle : Component
         var tail = camera.WorldToScreenPoint(at - half);
         if (nose.Z <= camera.NearClip || tail.Z <= camera.NearClip) return;
         var pixels = Vector2.Distance(new Vector2(nose.X, nose.Y), new Vector2(tail.X, tail.Y));
-        var grow = pixels <= 0f ? _maxGrow : Math.Clamp(_minPixels / pixels, 1f, _maxGrow);
+        // With the effects off a fish keeps its own size, as it was before it grew to be read.
+        var grow = !Scene.ShowsEffects ? 1f : pixels <= 0f ? _maxGrow : Math.Clamp(_minPixels / pixels, 1f, _maxGrow);
         _body.LocalScale = new Vector3(grow, grow, grow);
         if (_shadow is not null) _shadow.Radius = _shadowRadius * grow;
     }

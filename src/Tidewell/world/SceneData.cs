@@ -38,6 +38,9 @@ public sealed class SceneData : Component
     /// <summary>Splashes and rings on the water; a world without them (a small test world) makes none.</summary>
     internal WaterSplashes? _splashes;
 
+    /// <summary>Puffs where a purchase shows on the boat; a world without them makes none.</summary>
+    internal PopPuffs? _puffs;
+
     /// <summary>The registry of the scene being played; set when the registry wakes, cleared when it is destroyed
     /// so a later scene on the same thread never reaches a dead registry.</summary>
     public static SceneData Instance =>
@@ -83,6 +86,8 @@ public sealed class SceneData : Component
 
     /// <summary>The channel a mine announces its blast on; none in fixtures that show no notice.</summary>
     public WaterSplashes? Splashes => _splashes;
+
+    public PopPuffs? Puffs => _puffs;
 
     public ExplotionEvent? ExplotionEvent => _explotionEvent;
 

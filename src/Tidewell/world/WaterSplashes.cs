@@ -32,7 +32,7 @@ public sealed class WaterSplashes : Component
     public void Splash(Vector3 at, float size)
     {
         _count++;
-        if (!Scene.IsDrawn || !Scene.ShowsEffects) return;
+        if (!Scene.DrawsEffects) return;
         _droplets.Transform.Position = new Vector3(at.X, 0.15f, at.Z);
         _droplets.Emit((int)MathF.Round(_dropletsPerSplash * size));
         _ripples.Ring(at, 0.9f + 0.9f * size);

@@ -64,7 +64,8 @@ public sealed class FishingPlaythroughTests
         GameContent.Build(scene, out var world);
         var guide = scene.Find("Guide Canvas")!.GetComponent<PlayerGuide>()!;
         var deckText = scene.Find("Deck Count")!.GetComponent<TextLabel>()!;
-        var sim = new Simulation(scene);
+        // Drawn as a window draws it: the full deck's count beats only in drawn frames.
+        var sim = new Simulation(scene) { Drawn = true };
         sim.Run(0.5f);
         Assert.False(guide.IsHintShown); // under the start overlay
         TapOverlay(scene, sim);

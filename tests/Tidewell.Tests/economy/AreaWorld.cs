@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keel.Diagnostics;
+using Keel.Effects;
 using Keel.Hosting;
 using Keel.Physics;
 using Keel.Scenes;
@@ -12,7 +13,7 @@ namespace Tidewell.Tests.Economy;
 /// Buy zones, headless: the registry with the money, the area record, the shared price display (with
 /// its what-to-do line), the game's sound catalogue and the opened-area banner, a boat body tagged
 /// "Player", and one gate per price, in buying order, each gate being its zone's content with a boom
-/// that sinks and the zone's trigger under it. Zone N sits at x = 20 N and is named from
+/// that sinks (in drawn frames) and the zone's trigger under it, and the splashes on the water. Zone N sits at x = 20 N and is named from
 /// <see cref="Names"/>; the boat waits at the origin.
 /// A scene made on the same store later is the game started again.
 /// </summary>
@@ -46,12 +47,19 @@ internal sealed class AreaWorld
 
         Areas = new AreaCirclesData();
         var registry = Scene.CreateObject("Registry");
+        var splashes = Scene.CreateObject("Splashes", registry);
+        Splashes = splashes.AddComponent(new WaterSplashes
+        {
+            _droplets = splashes.AddComponent(new ParticleSystem { PlayOnEnable = false, Capacity = 64, Duration = 0f }),
+            _ripples = splashes.AddComponent(new WaterRipples { Capacity = 16 }),
+        });
         registry.AddComponent(new SceneData
         {
             _playerData = Money,
             _areaCirclesData = Areas,
             _canvasPrice = Display,
             _audioDataManager = new Tidewell.Content.GameAssets(Scene).Audio,
+            _splashes = Splashes,
         });
         registry.AddComponent(Areas);
         Scene.Add(registry);
@@ -63,9 +71,10 @@ internal sealed class AreaWorld
             gate.Transform.Position = ZoneAt(i);
             var boom = Scene.CreateObject("Boom", gate);
             boom.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+            var sinking = boom.AddComponent(new SinkingBoom { _depth = SINK_DEPTH, _halfLength = 2f });
             var zone = Scene.CreateObject("Zone", gate);
             zone.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(4f, 4f, 4f) });
-            Zones.Add(zone.AddComponent(new BuyArea { _content = gate, _priceArea = prices[i], _areaName = Names[i], _sinking = boom, _openedBanner = Banner }));
+            Zones.Add(zone.AddComponent(new BuyArea { _content = gate, _priceArea = prices[i], _areaName = Names[i], _sinking = sinking, _openedBanner = Banner }));
             Areas._areas.Add(gate);
             Scene.Add(gate);
         }
@@ -79,6 +88,11 @@ internal sealed class AreaWorld
     }
 
     public static readonly string[] Names = ["Reef", "Deep", "Far Banks"];
+
+    /// <summary>How far each boom sinks when drawn.</summary>
+    public const float SINK_DEPTH = 4f;
+
+    public WaterSplashes Splashes { get; }
 
     public MemoryPreferenceStore Store { get; }
 

@@ -261,41 +261,65 @@ public sealed class BuyAreaTests
     }
 
     [Theory]
-    [InlineData(0, "The Reef is open!")]
-    [InlineData(1, "The Deep is open!")]
-    public void Reaching_the_price_names_the_area_plays_the_fanfare_and_sinks_the_boom_over_a_second(int zone, string news)
+    [InlineData(0, "The Reef is open!", true)]
+    [InlineData(1, "The Deep is open!", true)]
+    [InlineData(0, "The Reef is open!", false)]
+    public void Reaching_the_price_names_the_area_plays_the_fanfare_and_sinks_the_boom_over_a_second_with_splashes(int zone, string news, bool drawn)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(Constants.PREFS_COLLENTED_MONEY_FOR_OPEN_AREA, zone == 0 ? 90 : 100);
         store.SetInt(Constants.PREFS_CURRENT_AREA_OPENED, zone + 1);
         var areas = new AreaWorld([100, 120], store, money: 50);
-        var boom = areas.Boom(zone).Transform;
-        var top = boom.Position.Y;
+        areas.Sim.Drawn = drawn;
+        var boom = areas.Boom(zone);
+        var top = boom.Transform.Position.Y;
+        var sinking = boom.GetComponent<SinkingBoom>()!;
 
         areas.Enter(zone);
         var reached = areas.RunUntilCollected(zone == 0 ? 100 : 120);
         Assert.Equal(news, areas.Banner.Shown);
         Assert.Single(areas.Played, name => name == "area opened");
+        // The boom splashes where it lies as the last unit is paid, drawn or not.
+        Assert.Equal(1, sinking.Sinks);
+        Assert.Equal(3, areas.Splashes.Count);
 
         var depths = new List<float>();
+        var rings = 0;
         while (areas.Now < reached + 0.9f)
         {
             areas.Sim.Step();
-            depths.Add(boom.Position.Y);
+            depths.Add(boom.Transform.Position.Y);
+            rings = Math.Max(rings, areas.Splashes.Ripples.Count);
         }
 
-        // Sinking all the way, steadily down, while the gate still stands.
+        // The gate still stands, and the area is not open yet: its record waits for the second to pass.
         Assert.True(areas.Gate(zone).ActiveSelf);
-        Assert.Equal(depths.OrderByDescending(y => y), depths);
-        Assert.InRange(depths[^1], top - BuyArea.SINK_DEPTH, top - 0.6f * BuyArea.SINK_DEPTH);
+        Assert.Equal(zone + 1, store.GetInt(Constants.PREFS_CURRENT_AREA_OPENED));
+        if (drawn)
+        {
+            // Sinking all the way, steadily down, in rings.
+            Assert.Equal(depths.OrderByDescending(y => y), depths);
+            Assert.InRange(depths[^1], top - AreaWorld.SINK_DEPTH, top - 0.6f * AreaWorld.SINK_DEPTH);
+            Assert.True(rings > 3, $"only {rings} rings round the sinking boom");
+        }
+        else
+        {
+            // Headless the look is left out: the boom stays where it was, with no rings, until the gate goes.
+            Assert.All(depths, y => Assert.Equal(top, y));
+            Assert.Equal(0, rings);
+        }
+
         areas.Sim.Run(0.2f);
         Assert.False(areas.Gate(zone).ActiveSelf);
+        Assert.False(boom.ActiveInHierarchy);
+        Assert.Equal(zone + 2, store.GetInt(Constants.PREFS_CURRENT_AREA_OPENED));
 
         // The news stays up a while, then gets out of the way.
         Assert.Equal(news, areas.Banner.Shown);
         areas.Sim.Run(3f);
         Assert.Null(areas.Banner.Shown);
         Assert.Single(areas.Played, name => name == "area opened");
+        Assert.Equal(1, sinking.Sinks);
     }
 
     [Fact]

@@ -28,6 +28,9 @@ public sealed class UpgradePurchaseTests
         var prices = fish.Select(f => f.GetComponent<FishSellItem>()!.Price).ToList();
         var oldModel = w.World.Model;
 
+        // The pop is only drawn: a window's frames.
+        w.World.Sim.Drawn = true;
+        w.World.Sim.Step();
         w.Press(LevelBoat);
         Assert.True(w.World.Boat.Popping);
         Assert.True(w.World.Mount.Transform.LocalScale.X < 1f, "the bought boat does not grow into place");

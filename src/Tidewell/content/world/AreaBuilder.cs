@@ -65,8 +65,11 @@ internal static class AreaBuilder
         gate.Transform.LocalEulerAngles = new Vector3(0f, plan.GateFacesNorth ? 0f : 90f, 0f);
 
         const float w = AreaTuning.GATE_HALF_WIDTH;
-        var boom = Empty(scene, gate, "Gate Barrier", Vector3.Zero);
-        boom.AddComponent(new BoxCollider { Size = new Vector3(2f * w, AreaTuning.WALL_HEIGHT, AreaTuning.WALL_THICKNESS) });
+        var barrier = Empty(scene, gate, "Gate Barrier", Vector3.Zero);
+        barrier.AddComponent(new BoxCollider { Size = new Vector3(2f * w, AreaTuning.WALL_HEIGHT, AreaTuning.WALL_THICKNESS) });
+        // The boom's look sinks as the area opens; the barrier above keeps the boat out until then.
+        var boom = Empty(scene, barrier, "Boom", Vector3.Zero);
+        var sinking = boom.AddComponent(new SinkingBoom { _depth = AreaTuning.BOOM_SINK_DEPTH, _seconds = BuyArea.OPENING_SECONDS, _halfLength = w });
         // A chain of logs from post to post, hung with red and white floats and a big padlock: closed.
         for (var i = 0; i < 2; i++)
             Part(scene, boom, $"Log {i}", PrimitiveMesh.Cylinder, new Vector3((i - 0.5f) * w, 0.25f, 0f), new Vector3(0.45f, w, 0.45f), "#8D6346",
@@ -90,7 +93,7 @@ internal static class AreaBuilder
 
         var zone = Empty(scene, gate, "Buy Zone", new Vector3(0f, 0f, -AreaTuning.ZONE_DISTANCE));
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = AreaTuning.ZoneSize });
-        zone.AddComponent(new BuyArea { _content = gate, _priceArea = plan.Price, _areaName = plan.Name, _sinking = boom, _openedBanner = banner });
+        zone.AddComponent(new BuyArea { _content = gate, _priceArea = plan.Price, _areaName = plan.Name, _sinking = sinking, _openedBanner = banner });
         // A ring of gold and white floats, like the port's but gold: stop here to pay.
         var size = AreaTuning.ZoneSize;
         for (var i = 0; i < ZONE_FLOATS; i++)

@@ -23,6 +23,9 @@ internal static class AreaTuning
     /// <summary>Half the width of a gate's opening; the boat's body is 2.2 across.</summary>
     public const float GATE_HALF_WIDTH = 5f;
 
+    /// <summary>How far an opened area's boom sinks: below the waves' troughs and its posts' height, so nothing of it shows when it goes.</summary>
+    public const float BOOM_SINK_DEPTH = 4f;
+
     /// <summary>How far from the wall's line, on each face, a gate's channel buoys float: just off the wall's own thickness.</summary>
     public const float CHANNEL_BUOY_OFFSET = 1.6f;
 

@@ -30,7 +30,7 @@ internal static class BoatModels
         Part(scene, root, "Roof", PrimitiveMesh.Cube, new Vector3(0f, 1.12f, 0.85f), new Vector3(1.2f, 0.1f, 0.95f), trim);
         Part(scene, root, "Motor", PrimitiveMesh.Cube, new Vector3(0f, 0.35f, -1.75f), new Vector3(0.35f, 0.5f, 0.3f), "#33363B");
         Flag(scene, root, new Vector3(0f, 1.17f, 0.7f), 0.9f, 0.55f, trim);
-        Anchor(scene, root, new Vector3(0f, 0.55f, 0.1f));
+        Anchor(scene, root, new Vector3(0f, 0.55f, 0.1f), new WaterLine(Stern: -1.6f, Bow: 1.9f, Beam: 1.5f, Shadow: 2.4f));
         Float(root, 0.22f);
         return root;
     });
@@ -49,7 +49,7 @@ internal static class BoatModels
         Part(scene, root, "Roof", PrimitiveMesh.Cube, new Vector3(0f, 1.75f, 1.25f), new Vector3(1.65f, 0.12f, 1.25f), hull);
         Part(scene, root, "Lamp", PrimitiveMesh.Sphere, new Vector3(0f, 3.1f, 1.2f), new Vector3(0.2f, 0.2f, 0.2f), "#F6AE2D");
         Flag(scene, root, new Vector3(0f, 1.81f, 1.2f), 1.2f, 0.8f, trim);
-        Anchor(scene, root, new Vector3(0f, 0.7f, 0.3f));
+        Anchor(scene, root, new Vector3(0f, 0.7f, 0.3f), new WaterLine(Stern: -2.5f, Bow: 2.8f, Beam: 2.1f, Shadow: 3.1f));
         Float(root, 0.2f);
         return root;
     });
@@ -74,7 +74,7 @@ internal static class BoatModels
         Part(scene, root, "Crane", PrimitiveMesh.Cylinder, new Vector3(1.0f, 1.9f, -4.2f), new Vector3(0.14f, 2.4f, 0.14f), trim);
         Part(scene, root, "Boom", PrimitiveMesh.Cylinder, new Vector3(0.3f, 2.9f, -3.6f), new Vector3(0.1f, 1.6f, 0.1f), trim, new Vector3(60f, 0f, 30f));
         Flag(scene, root, new Vector3(0f, 2.49f, 2.75f), 1.5f, 1.0f, "#D1495B");
-        Anchor(scene, root, new Vector3(0f, 0.85f, 1.0f));
+        Anchor(scene, root, new Vector3(0f, 0.85f, 1.0f), new WaterLine(Stern: -4.3f, Bow: 4.3f, Beam: 2.8f, Shadow: 3.8f));
         Float(root, 0.24f);
         return root;
     });
@@ -129,9 +129,36 @@ internal static class BoatModels
         }
     }
 
-    private static void Anchor(Scene scene, SceneObject root, Vector3 position)
+    private static void Anchor(Scene scene, SceneObject root, Vector3 position, WaterLine water)
     {
         var anchor = Empty(scene, root, "Stack Anchor", position);
-        root.AddComponent(new SpawnPointBoat { _spawnPoint = anchor });
+        root.AddComponent(new SpawnPointBoat
+        {
+            _spawnPoint = anchor,
+            _sternOffset = water.Stern,
+            _bowOffset = water.Bow,
+            _beam = water.Beam,
+            _shadowRadius = water.Shadow,
+        });
     }
+
+    /// <summary>
+    /// An empty fish crate, blue against the wooden deck, laid under each column the boat has bought,
+    /// so a stack bought shows on deck before any fish lies in it.
+    /// </summary>
+    public static Template Crate() => new("Fish Crate", scene =>
+    {
+        var root = scene.CreateObject("Fish Crate");
+        Part(scene, root, "Floor", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(1.0f, 0.05f, 0.46f), "#2F6FB0");
+        Part(scene, root, "Rim Front", PrimitiveMesh.Cube, new Vector3(0f, 0.04f, 0.21f), new Vector3(1.0f, 0.1f, 0.05f), "#5AA9E6");
+        Part(scene, root, "Rim Back", PrimitiveMesh.Cube, new Vector3(0f, 0.04f, -0.21f), new Vector3(1.0f, 0.1f, 0.05f), "#5AA9E6");
+        return root;
+    });
+
+    /// <summary>
+    /// Where a hull meets the water, along the model's forward axis from its centre: the stern the
+    /// wake leaves from, the point a little behind the bow's tip where the bow wave parts, the beam,
+    /// and the radius of the soft shadow under it.
+    /// </summary>
+    private readonly record struct WaterLine(float Stern, float Bow, float Beam, float Shadow);
 }

@@ -55,6 +55,7 @@ internal static class MineBuilder
             StartColor = Color.FromHex("#FF3B30"),
             FadeOutStart = 0.4f,
             Sprite = UiSprite.Circle,
+            Look = ParticleLook.DrawnOnly,
         });
 
         var blast = Empty(scene, root, "Blast", new Vector3(0f, 0.5f, 0f));
@@ -76,6 +77,7 @@ internal static class MineBuilder
             Shape = ParticleEmitterShape.Hemisphere,
             ShapeRadius = 0.6f,
             Sprite = UiSprite.Circle,
+            Look = ParticleLook.DrawnOnly,
         });
 
         root.AddComponent(new Mine { _mineObj = body, _particles = particles });

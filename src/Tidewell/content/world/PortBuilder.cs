@@ -94,6 +94,7 @@ internal static class PortBuilder
             Gravity = new Vector3(0f, -6f, 0f),
             Shape = ParticleEmitterShape.Hemisphere,
             Sprite = Keel.UI.UiSprite.Star,
+            Look = ParticleLook.DrawnOnly,
             StopAction = ParticleStopAction.Disable,
         });
         return o;
@@ -120,6 +121,7 @@ internal static class PortBuilder
             EndColor = Color.FromHex("#F2A541"),
             FadeOutStart = 0.3f,
             Sprite = Keel.UI.UiSprite.Circle,
+            Look = ParticleLook.Effect,
         });
         return o;
     });

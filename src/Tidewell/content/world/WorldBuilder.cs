@@ -91,6 +91,7 @@ public static class WorldBuilder
             _explotionEvent = assets.Explotion,
             _haptics = haptics,
             _splashes = BuildSplashes(scene, registry),
+            _puffs = BuildPuffs(scene, registry),
         });
         registry.AddComponent(new GameSoundCues { _audioDataManager = assets.Audio, _music = assets.MusicLoop, _sea = assets.SeaLoop });
 
@@ -137,9 +138,34 @@ public static class WorldBuilder
             FadeOutStart = 0.6f,
             Gravity = new Vector3(0f, -14f, 0f),
             Sprite = UiSprite.Circle,
+            Look = ParticleLook.Effect,
         });
         var ripples = o.AddComponent(new WaterRipples { Capacity = WorldTuning.SPLASH_RINGS, Lifetime = 1.1f });
         return o.AddComponent(new WaterSplashes { _droplets = droplets, _ripples = ripples });
+    }
+
+    /// <summary>Puffs where a purchase shows on the boat: enough for a boat's and a crate's at once.</summary>
+    private static PopPuffs BuildPuffs(Scene scene, SceneObject parent)
+    {
+        var o = Empty(scene, parent, "Puffs", Vector3.Zero);
+        var particles = o.AddComponent(new ParticleSystem
+        {
+            PlayOnEnable = false,
+            Capacity = WorldTuning.PUFF_PARTICLES,
+            Duration = 0f,
+            Shape = ParticleEmitterShape.Hemisphere,
+            Lifetime = new ParticleRange(0.35f, 0.6f),
+            Speed = new ParticleRange(1.2f, 2.6f),
+            StartSize = new ParticleRange(0.35f, 0.6f),
+            EndSizeScale = 1.8f,
+            StartColor = Color.FromHex("#FFFFFF"),
+            EndColor = Color.FromHex("#DDE8EE"),
+            FadeOutStart = 0.35f,
+            Damping = 4f,
+            Sprite = UiSprite.Circle,
+            Look = ParticleLook.Effect,
+        });
+        return o.AddComponent(new PopPuffs { _particles = particles, _particlesPerPuff = WorldTuning.PUFF_PER_CRATE });
     }
 
     private static SceneObject BuildPlayer(
@@ -155,8 +181,9 @@ public static class WorldBuilder
         // Bots steer round the boat as they do round each other, and are shoved aside by it.
         body.AddComponent(new NavObstacle { Radius = WorldTuning.BOAT_BODY_RADIUS + WorldTuning.BOAT_BERTH });
         var mover = body.AddComponent(new MoveByJoysticController { _joystick = joystick, _rigidbody = rigidbody, _speed = Constants.START_SPEED });
-        body.AddComponent(new WakeTrail { FullSpeed = WorldTuning.BOAT_WAKE_FULL_SPEED, Lifetime = WorldTuning.BOAT_WAKE_LIFETIME, SternOffset = -1.7f, BowOffset = 1.3f, BowWidth = 0.7f });
-        body.AddComponent(new WaterShadow { Radius = WorldTuning.BOAT_SHADOW_RADIUS, Opacity = WorldTuning.BOAT_SHADOW_OPACITY, Offset = WorldTuning.ShadowDrift });
+        // Fitted to each model's hull when the model is put on (the models' water lines).
+        var wake = body.AddComponent(new WakeTrail { FullSpeed = WorldTuning.BOAT_WAKE_FULL_SPEED, Lifetime = WorldTuning.BOAT_WAKE_LIFETIME, SternOffset = -1.7f, BowOffset = 1.3f, BowWidth = 0.7f });
+        var shadow = body.AddComponent(new WaterShadow { Radius = WorldTuning.BOAT_SHADOW_RADIUS, Opacity = WorldTuning.BOAT_SHADOW_OPACITY, Offset = WorldTuning.ShadowDrift });
 
         // The mount rocks on the waves; the model and the fish on deck ride on it together.
         var mount = Empty(scene, body, "Boat Mount", Vector3.Zero);
@@ -169,7 +196,14 @@ public static class WorldBuilder
         pickUp.AddComponent(new BoatTrigger());
 
         var fishCollect = body.AddComponent(new FishCollect { _parentPointForSpawnedFishes = deckFish, _spawnPoint = firstAnchor });
-        var playerBoat = body.AddComponent(new PlayerBoat { _spawnPoint = mount, _boatLevels = BoatModels.All() });
+        var playerBoat = body.AddComponent(new PlayerBoat
+        {
+            _spawnPoint = mount,
+            _boatLevels = BoatModels.All(),
+            _crate = BoatModels.Crate(),
+            _wake = wake,
+            _shadow = shadow,
+        });
         boat = (rigidbody, mover, sphere, fishCollect, playerBoat);
         return body;
     }

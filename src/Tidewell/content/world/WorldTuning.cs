@@ -163,6 +163,11 @@ internal static class WorldTuning
 
     public const int SPLASH_RINGS = 64;
 
+    /// <summary>Puff particles alive at once at most (a boat's puff and a crate's together), and a crate's puff.</summary>
+    public const int PUFF_PARTICLES = 48;
+
+    public const int PUFF_PER_CRATE = 10;
+
     /// <summary>A fish in view is drawn at least this many pixels long, whatever the window (its reach stays the same).</summary>
     public const float FISH_MIN_PIXELS = 17f;
 
