@@ -32,6 +32,52 @@ public sealed class ParticleSystemTests
         Assert.True(rig.System.IsAlive);
     }
 
+    [Theory]
+    // What the particles are for, whether the frames are drawn and with effects: do they come out.
+    [InlineData(ParticleLook.Always, false, true, true)]
+    [InlineData(ParticleLook.DrawnOnly, false, true, false)]
+    [InlineData(ParticleLook.DrawnOnly, true, false, true)]
+    [InlineData(ParticleLook.Effect, false, true, false)]
+    [InlineData(ParticleLook.Effect, true, false, false)]
+    [InlineData(ParticleLook.Effect, true, true, true)]
+    public void Look_only_particles_come_out_only_in_the_frames_they_are_for(ParticleLook look, bool drawn, bool effects, bool emits)
+    {
+        var rig = new ParticleRig(s =>
+        {
+            s.Look = look;
+            s.PlayOnEnable = false;
+            s.Loop = true;
+            s.EmissionRate = 32f;
+        });
+        rig.Scene.ShowsEffects = effects;
+        rig.Sim.Drawn = drawn;
+        rig.Sim.Step();
+
+        rig.System.Play();
+        rig.Sim.Steps(8);
+        rig.System.Emit(3);
+
+        Assert.Equal(emits ? 10 + 16 + 3 : 0, rig.Count);
+    }
+
+    [Fact]
+    public void A_look_only_system_that_emits_nothing_headless_still_stops_itself_on_time()
+    {
+        var rig = new ParticleRig(s =>
+        {
+            s.Look = ParticleLook.DrawnOnly;
+            s.Duration = 0.25f;
+            s.StopAction = ParticleStopAction.Disable;
+        });
+
+        rig.Sim.Steps(3);
+        Assert.True(rig.Effect.ActiveSelf);
+        Assert.Equal(0, rig.Count);
+        rig.Sim.Steps(2);
+
+        Assert.False(rig.Effect.ActiveSelf);
+    }
+
     [Fact]
     public void Particles_go_when_their_lifetime_is_up_and_then_the_system_has_finished()
     {
