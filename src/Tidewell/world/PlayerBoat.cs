@@ -7,8 +7,9 @@ using Keel.Scenes;
 /// mount that the joystick mover carries, with its stack anchor handed to the fish stack, an empty
 /// crate under each column of fish the boat has bought, and its wake and shadow fitted to its hull.
 /// It also turns the saved speed and radius levels into the mover's speed and the pick-up sphere's
-/// radius. A bought boat grows into place and a bought stack's crate pops up, each with a puff; the
-/// pops are timed headless too, but only a frame drawn with its effects on scales anything.
+/// radius. A bought boat grows into place and a bought stack's crate pops up, each with a puff, once
+/// the dock's window no longer hides the boat; the pops are timed headless too, but only a frame
+/// drawn with its effects on scales anything.
 /// </summary>
 public sealed class PlayerBoat : Component
 {
@@ -46,6 +47,8 @@ public sealed class PlayerBoat : Component
     private SceneObject? _poppingCrate;
     private float _crateLeft;
     private int _stackPops;
+    private bool _boatPuffDue;
+    private bool _cratePuffDue;
 
     // The mount's own transform, not a copy of where it stood: a respawn after a mine puts the
     // new model where the old one blew up.
@@ -95,8 +98,8 @@ public sealed class PlayerBoat : Component
         _stackPops++;
         _poppingCrate = _crates[shown - 1];
         _crateLeft = Constants.STACK_POP_TIME;
+        _cratePuffDue = true;
         ScaleCrate();
-        _sceneData.Puffs?.Puff(_poppingCrate.Transform.Position, 1f);
     }
 
     /// <summary>Crates that have popped up for a stack bought, drawn or not.</summary>
@@ -112,9 +115,15 @@ public sealed class PlayerBoat : Component
     public void PopIn()
     {
         _popLeft = Constants.BOAT_POP_TIME;
+        _boatPuffDue = true;
         Grow();
-        _sceneData.Puffs?.Puff(_spawnPoint.Transform.Position + new Vector3(0f, 0.8f, 0f), Constants.BOAT_PUFF_SIZE);
     }
+
+    /// <summary>
+    /// The dock's window lies over the boat while it is open: a pop bought there waits, small, until
+    /// the window closes and the boat is in sight again.
+    /// </summary>
+    internal bool PopsWait => _sceneData.UpgradePlayerWindow is { } window && window.SceneObject.ActiveSelf;
 
     /// <summary>The pop-in of a bought model is under way.</summary>
     internal bool Popping => _popLeft > 0f;
@@ -141,7 +150,20 @@ public sealed class PlayerBoat : Component
 
     protected override void Update()
     {
+        if ((_crateLeft <= 0f && _popLeft <= 0f) || PopsWait) return;
         var dt = Scene.Time.FrameDeltaTime;
+        if (_cratePuffDue && _poppingCrate is not null)
+        {
+            _cratePuffDue = false;
+            _sceneData.Puffs?.Puff(_poppingCrate.Transform.Position, 1f);
+        }
+
+        if (_boatPuffDue)
+        {
+            _boatPuffDue = false;
+            _sceneData.Puffs?.Puff(_spawnPoint.Transform.Position + new Vector3(0f, 0.8f, 0f), Constants.BOAT_PUFF_SIZE);
+        }
+
         if (_crateLeft > 0f)
         {
             _crateLeft = MathF.Max(0f, _crateLeft - dt);
@@ -176,6 +198,7 @@ public sealed class PlayerBoat : Component
         _poppingCrate.Transform.LocalScale = Vector3.One;
         _poppingCrate = null;
         _crateLeft = 0f;
+        _cratePuffDue = false;
     }
 
     /// <summary>An out-back curve from <paramref name="from"/> at t = 0: past full size a little, then settling on it at t = 1.</summary>
@@ -208,6 +231,7 @@ public sealed class PlayerBoat : Component
         _crates.Clear();
         _poppingCrate = null;
         _crateLeft = 0f;
+        _cratePuffDue = false;
         if (_crate is null) return;
         var step = _sceneData.FishCollect.ColumnStep;
         var first = point.SpawnPoint.Transform.LocalPosition + _crateBelowAnchor;

@@ -34,6 +34,10 @@ public sealed class UpgradePurchaseTests
         w.Press(LevelBoat);
         Assert.True(w.World.Boat.Popping);
         Assert.True(w.World.Mount.Transform.LocalScale.X < 1f, "the bought boat does not grow into place");
+        // The window lies over the boat: the pop waits for it to close.
+        w.World.Sim.Run(Constants.BOAT_POP_TIME + 0.1f);
+        Assert.True(w.World.Boat.Popping);
+        w.PlayerWindow.SceneObject.SetActive(false);
         w.World.Sim.Run(Constants.BOAT_POP_TIME + 0.1f);
 
         Assert.False(w.World.Boat.Popping);

@@ -30,13 +30,13 @@ public sealed class PurchasePopTests
         var crate = boat.Crates[1];
         Assert.True(crate.ActiveSelf);
         Assert.Equal(1, boat.StackPops);
-        Assert.Equal(1, puffs.Count);
         // Under the second column: one column's step behind the first crate.
         var step = world.FishCollect.ColumnStep.Length();
         Assert.Equal(step, Vector3.Distance(boat.Crates[0].Transform.Position, crate.Transform.Position), 0.01f);
 
         sim.Step();
         Assert.True(boat.CratePopping);
+        Assert.Equal(1, puffs.Count);
         if (drawn)
         {
             Assert.True(crate.Transform.LocalScale.X < 1f, "the crate did not pop up");
@@ -54,6 +54,7 @@ public sealed class PurchasePopTests
 
         // A bigger boat: the crates bought move over to its deck, and it grows in with a puff of its own.
         Buy(sim, TypeItemUpgrade.LevelBoat);
+        sim.Step();
         Assert.Equal(Constants.MAX_COUNT_STACKS_BOAT2, boat.Crates.Count);
         Assert.Equal(2, boat.Crates.Count(c => c.ActiveSelf));
         Assert.Equal(2, puffs.Count);
@@ -74,6 +75,32 @@ public sealed class PurchasePopTests
         Assert.Equal(Constants.MAX_COUNT_STACKS_BOAT2 - 1, boat.StackPops);
         Assert.Equal(Constants.MAX_COUNT_STACKS_BOAT2, boat.Crates.Count(c => c.ActiveSelf));
         Assert.InRange(mostParticles, drawn ? 1 : 0, drawn ? WorldTuning.PUFF_PARTICLES : 0);
+    }
+
+    [Fact]
+    public void A_pop_bought_at_the_dock_waits_small_under_its_window_and_plays_once_the_window_closes()
+    {
+        var (sim, _) = Build(drawn: true, money: 100_000);
+        var boat = SceneData.Instance.PlayerBoat;
+        var puffs = SceneData.Instance.Puffs!;
+        var window = SceneData.Instance.UpgradePlayerWindow;
+        window.SceneObject.SetActive(true);
+        sim.Step();
+        window.ItemsUpgradeList.First(r => r.TypeItemUpgrade == TypeItemUpgrade.CountStacks).BuyButton.OnClick.Invoke();
+        var crate = boat.Crates[1].Transform;
+
+        sim.Run(1f);
+        Assert.True(boat.CratePopping);
+        Assert.Equal(Constants.STACK_POP_SCALE, crate.LocalScale.X, 0.001f);
+        Assert.Equal(0, puffs.Count);
+
+        window.SceneObject.SetActive(false);
+        sim.Step();
+        Assert.Equal(1, puffs.Count);
+        Assert.True(puffs.Particles.ParticleCount > 0);
+        sim.Run(Constants.STACK_POP_TIME);
+        Assert.False(boat.CratePopping);
+        Assert.Equal(1f, crate.LocalScale.X);
     }
 
     [Theory]
