@@ -4,30 +4,24 @@ using Keel.Raylib.Text;
 namespace Keel.Raylib.Hosting;
 
 /// <summary>
-/// The pictures worked out on the CPU at start-up (the caustic square, the particle atlas, the
-/// font's glyph atlas), begun on other threads before the window opens: opening it takes the
+/// The pictures worked out on the CPU at start-up (the particle atlas, the font's glyph atlas), begun on other threads before the window opens: opening it takes the
 /// system a good while, and this way the first frame does not wait for both one after the other.
 /// </summary>
 internal sealed class StartupWork : IDisposable
 {
-    private readonly Task<byte[]> _caustics;
     private readonly Task<(byte[] Pixels, int Levels)> _particles;
     private readonly Task<FontBake> _font;
     private bool _fontTaken;
 
-    private StartupWork(Task<byte[]> caustics, Task<(byte[], int)> particles, Task<FontBake> font)
+    private StartupWork(Task<(byte[], int)> particles, Task<FontBake> font)
     {
-        _caustics = caustics;
         _particles = particles;
         _font = font;
     }
 
     public static StartupWork Begin() => new(
-        Task.Run(SeaPass.CausticPixels),
         Task.Run(ParticlePass.AtlasPixels),
         Task.Run(() => FontBake.Make(FontLocator.Find())));
-
-    public byte[] Caustics => _caustics.GetAwaiter().GetResult();
 
     public (byte[] Pixels, int Levels) ParticleAtlas => _particles.GetAwaiter().GetResult();
 
@@ -44,7 +38,7 @@ internal sealed class StartupWork : IDisposable
     {
         try
         {
-            Task.WaitAll(_caustics, _particles, _font);
+            Task.WaitAll(_particles, _font);
         }
         catch (AggregateException)
         {

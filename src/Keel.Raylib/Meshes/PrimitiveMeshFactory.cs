@@ -42,23 +42,27 @@ internal static class PrimitiveMeshFactory
         };
     }
 
-    /// <summary>A flat unit square facing +Y, cut into cells × cells quads (the sea needs many).</summary>
-    public static MeshData Grid(int cells)
+    /// <summary>A flat unit square facing +Y, cut into cells × cells quads.</summary>
+    public static MeshData Grid(int cells) => Grid(cells, cells);
+
+    /// <summary>A flat unit square facing +Y, cut into columns (along X) × rows (along Z) quads (the sea needs many).</summary>
+    public static MeshData Grid(int columns, int rows)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(cells, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(columns, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(rows, 1);
         var b = new MeshBuilder();
-        for (var row = 0; row <= cells; row++)
+        for (var row = 0; row <= rows; row++)
         {
-            for (var col = 0; col <= cells; col++)
-                b.AddVertex(new Vector3((float)col / cells - HALF, 0f, (float)row / cells - HALF), Vector3.UnitY);
+            for (var col = 0; col <= columns; col++)
+                b.AddVertex(new Vector3((float)col / columns - HALF, 0f, (float)row / rows - HALF), Vector3.UnitY);
         }
 
-        for (var row = 0; row < cells; row++)
+        for (var row = 0; row < rows; row++)
         {
-            for (var col = 0; col < cells; col++)
+            for (var col = 0; col < columns; col++)
             {
-                var i = row * (cells + 1) + col;
-                b.AddQuad(i, i + 1, i + cells + 2, i + cells + 1);
+                var i = row * (columns + 1) + col;
+                b.AddQuad(i, i + 1, i + columns + 2, i + columns + 1);
             }
         }
 

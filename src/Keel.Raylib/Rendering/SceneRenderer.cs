@@ -20,7 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(DebugLog log, StartupWork? work = null)
     {
         _meshes = new LitMeshPass(log);
-        _sea = new SeaPass(log, work?.Caustics);
+        _sea = new SeaPass(log);
         _particles = new ParticlePass(log, work?.ParticleAtlas);
         _waterMarks = new WaterMarkPass();
     }
@@ -51,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         _meshes.Draw(scene.Renderers, lighting, view);
-        if (sea is not null) _sea.Draw(sea, lighting, scene.Time.Time);
+        if (sea is not null) _sea.Draw(sea, lighting, scene.Time.Time, view);
         if (sea is not null && scene.ShowsEffects) _waterMarks.Draw(scene, sea, view);
         // Last of the 3D: blended over what is already there, and hidden by it.
         _particles.Draw(scene.Particles, view);

@@ -7,33 +7,27 @@ using static Raylib_cs.Raylib;
 
 namespace Keel.Raylib.Rendering;
 
-/// <summary>Draws the scene's sea: a grid lifted into moving waves by its shader.</summary>
-internal sealed unsafe class SeaPass : IDisposable
+/// <summary>Draws the scene's sea: a grid over the part the camera sees, lifted into moving waves and lit by its shader.</summary>
+internal sealed class SeaPass : IDisposable
 {
-    /// <summary>
-    /// Grid spacing in scene units: coarse, as the pixel shader works the waves out itself; the grid
-    /// only carries the longer waves' shape. Its vertices are work on the main thread that software
-    /// GL cannot spread over its rasteriser threads.
-    /// </summary>
-    private const float CELL_SIZE = 4f;
-    private const int MAX_CELLS = 96;
-    private const int CAUSTIC_PIXELS = 512;
+    // The grid is kept a little larger than the seen patch, so a camera that moves does not make a new one each frame.
+    private const float GRID_SLACK = 1.1f;
 
     private Material _material;
     private Mesh _grid;
-    private int _gridCells;
+    private int _gridColumns;
+    private int _gridRows;
     private readonly int _timeLoc;
     private readonly int _waveHeightLoc;
     private readonly int _deepColorLoc;
     private readonly int _shallowColorLoc;
+    private readonly int _seaBoundsLoc;
     private readonly LightingUniforms _lighting;
-    private readonly Texture2D _caustics;
     private Keel.Mathematics.Color _deepColor;
     private Keel.Mathematics.Color _shallowColor;
     private bool _coloursSet;
 
-    /// <param name="caustics">The caustic square's pixels when worked out beforehand; null works them out now.</param>
-    public SeaPass(DebugLog log, byte[]? caustics = null)
+    public SeaPass(DebugLog log)
     {
         var shader = ShaderLoader.Load("sea", SeaShaderSource.VERTEX, SeaShaderSource.FRAGMENT, log);
         _material = LoadMaterialDefault();
@@ -42,17 +36,25 @@ internal sealed unsafe class SeaPass : IDisposable
         _waveHeightLoc = GetShaderLocation(shader, "waveHeight");
         _deepColorLoc = GetShaderLocation(shader, "deepColor");
         _shallowColorLoc = GetShaderLocation(shader, "shallowColor");
+        _seaBoundsLoc = GetShaderLocation(shader, "seaBounds");
         _lighting = new LightingUniforms(shader);
-        _caustics = LoadCaustics(caustics ?? CausticPixels());
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _caustics;
     }
 
-    public void Draw(SeaSurface sea, in FrameLighting lighting, float time)
+    public void Draw(SeaSurface sea, in FrameLighting lighting, float time, in ViewProjection view)
     {
-        EnsureGrid(sea.Size);
+        var waveHeight = MathF.Max(0f, sea.WaveHeight);
+        var centre = sea.Transform.Position;
+        var half = MathF.Max(sea.Size, 0.01f) * 0.5f;
+        var seaMin = new Vector2(centre.X - half, centre.Z - half);
+        var seaMax = new Vector2(centre.X + half, centre.Z + half);
+        // The waves lift the surface by at most their height; the band is that, and a little for the far clip's rounding.
+        if (!SeaPatch.TryFind(view.View * view.Projection, centre.Y, waveHeight + 0.05f, seaMin, seaMax, out var patch)) return;
+        EnsureGrid(patch.Columns, patch.Rows);
+
         var shader = _material.Shader;
         SetShaderValue(shader, _timeLoc, time, ShaderUniformDataType.Float);
-        SetShaderValue(shader, _waveHeightLoc, MathF.Max(0f, sea.WaveHeight), ShaderUniformDataType.Float);
+        SetShaderValue(shader, _waveHeightLoc, waveHeight, ShaderUniformDataType.Float);
+        SetShaderValue(shader, _seaBoundsLoc, new Vector4(seaMin, seaMax.X, seaMax.Y), ShaderUniformDataType.Vec4);
         if (!_coloursSet || sea.DeepColor != _deepColor || sea.ShallowColor != _shallowColor)
         {
             SetShaderValue(shader, _deepColorLoc, ColorConvert.ToVector3(sea.DeepColor), ShaderUniformDataType.Vec3);
@@ -62,57 +64,27 @@ internal sealed unsafe class SeaPass : IDisposable
 
         _lighting.Set(lighting);
 
-        // The sea lies level: only its position counts, and the waves are worked out in world units.
-        var size = MathF.Max(sea.Size, 0.01f);
-        var model = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(sea.Transform.Position);
+        // The grid (a unit square about its middle) laid from the patch's first corner at the patch's cell size.
+        var size = new Vector2(_gridColumns, _gridRows) * patch.Cell;
+        var model = Matrix4x4.CreateScale(size.X, 1f, size.Y)
+            * Matrix4x4.CreateTranslation(patch.Origin.X + size.X * 0.5f, centre.Y, patch.Origin.Y + size.Y * 0.5f);
         DrawMesh(_grid, _material, Matrix4x4.Transpose(model));
     }
 
     public void Dispose()
     {
-        if (_gridCells > 0) UnloadMesh(_grid);
-        // The material would unload its maps' textures too; the caustics are ours to unload, once.
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
-        UnloadTexture(_caustics);
+        if (_gridColumns > 0) UnloadMesh(_grid);
         UnloadMaterial(_material);
     }
 
-    /// <summary>
-    /// The caustic square on the GPU, repeating, one level, read at the nearest texel: the lines fade
-    /// out within a distance where a texel still covers about a pixel, and they are soft over several
-    /// texels, so neither mipmaps nor blending four texels show. Software GL then reads one texel per
-    /// pixel and works out no level first, which made the sample the dearest step of the sea's shading.
-    /// </summary>
-    /// <summary>The caustic square at the size the sea samples it; no GL needed.</summary>
-    public static byte[] CausticPixels() => CausticImage.Build(CAUSTIC_PIXELS);
-
-    private static Texture2D LoadCaustics(byte[] pixels)
+    private void EnsureGrid(int columns, int rows)
     {
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = CAUSTIC_PIXELS,
-                Height = CAUSTIC_PIXELS,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayscale,
-            };
-            texture = LoadTextureFromImage(image);
-        }
-
-        SetTextureFilter(texture, TextureFilter.Point);
-        SetTextureWrap(texture, TextureWrap.Repeat);
-        return texture;
-    }
-
-    private void EnsureGrid(float size)
-    {
-        var cells = Math.Clamp((int)MathF.Ceiling(size / CELL_SIZE), 8, MAX_CELLS);
-        if (cells == _gridCells) return;
-        if (_gridCells > 0) UnloadMesh(_grid);
-        _grid = GpuMesh.Upload(PrimitiveMeshFactory.Grid(cells));
-        _gridCells = cells;
+        var fits = columns <= _gridColumns && rows <= _gridRows
+            && columns * GRID_SLACK * GRID_SLACK >= _gridColumns && rows * GRID_SLACK * GRID_SLACK >= _gridRows;
+        if (fits) return;
+        if (_gridColumns > 0) UnloadMesh(_grid);
+        _gridColumns = (int)MathF.Ceiling(columns * GRID_SLACK);
+        _gridRows = (int)MathF.Ceiling(rows * GRID_SLACK);
+        _grid = GpuMesh.Upload(PrimitiveMeshFactory.Grid(_gridColumns, _gridRows));
     }
 }

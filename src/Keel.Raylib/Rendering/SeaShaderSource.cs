@@ -1,10 +1,10 @@
 namespace Keel.Raylib.Rendering;
 
 /// <summary>
-/// The moving sea. The vertex shader lifts the grid by a few travelling sine waves; the fragment
-/// shader works the same waves out again per pixel, plus finer ripples, for analytic normals that
-/// stay smooth however coarse the grid is. The caustic lines come from a pre-drawn tiling texture, one sample a pixel. Deep and shallow colours blend by height, the sky shows
-/// at grazing angles, the sun glints, and crests get a little foam.
+/// The moving sea. The vertex shader lifts a grid over the seen water by the long travelling waves
+/// and lights each corner by the short ones too: deep and shallow colours blend by height, the sky
+/// shows at grazing angles, the sun glints, and crests get a little foam. A pixel blends its
+/// corners and adds its caustic line from three quick sines.
 /// </summary>
 internal static class SeaShaderSource
 {
@@ -23,39 +23,23 @@ internal static class SeaShaderSource
                 float speed = sqrt(GRAVITY / k) * 0.6;
                 float a = height * WAVE[i].w;
                 float phase = k * (dot(d, p) - speed * t);
-                h += a * WAVE_SIN(phase);
-                slope += a * k * WAVE_COS(phase) * d;
+                h += a * sin(phase);
+                slope += a * k * cos(phase) * d;
             }
             return h;
         }
         """;
 
-    // The pixel shader's sines: within about a thousandth of the exact ones (a fold to one turn and
-    // a corrected parabola), which no normal, line or streak can show, at a fraction of what software
-    // GL spends on an exact sine per pixel. The geometry keeps exact sines: boats float on them.
-    private const string FAST_TRIG = """
-        float fastSin(float x)
-        {
-            x -= 6.2831853 * floor(x * 0.15915494 + 0.5);
-            float y = 1.2732395 * x - 0.40528473 * x * abs(x);
-            return 0.225 * (y * abs(y) - y) + y;
-        }
-        vec2 fastSin(vec2 x)
-        {
-            x -= 6.2831853 * floor(x * 0.15915494 + 0.5);
-            vec2 y = 1.2732395 * x - 0.40528473 * x * abs(x);
-            return 0.225 * (y * abs(y) - y) + y;
-        }
-        float fastCos(float x) { return fastSin(x + 1.5707963); }
-        #define WAVE_SIN fastSin
-        #define WAVE_COS fastCos
+    // The caustic network's three waves of light: wave numbers (per scene unit, by columns: x then z;
+    // about 2.3 units long, not quite at thirds of a turn, so the cells are uneven) and their drift
+    // per second.
+    private const string CAUSTICS = """
+        const mat2x3 CAUSTIC_WAVES = mat2x3(2.70, -1.29, -1.43, 0.08, 2.28, -2.43);
+        const vec3 CAUSTIC_DRIFT = vec3(0.55, -0.43, 0.37);
 
         """;
 
-    /// <summary>Must say <see cref="CausticImage.CELLS"/>: the texture's repeat, in cells.</summary>
-    internal const string CAUSTICS = "const float CAUSTIC_CELLS = 5.0;\n";
-
-    public static readonly string VERTEX = "#version 330\n#define WAVE_SIN sin\n#define WAVE_COS cos\n" + WAVES + """
+    public static readonly string VERTEX = "#version 330\n" + WAVES + CAUSTICS + LightingShaderChunk.FRAGMENT + """
 
         in vec3 vertexPosition;
         uniform mat4 matModel;
@@ -63,115 +47,102 @@ internal static class SeaShaderSource
         uniform mat4 matProjection;
         uniform float time;
         uniform float waveHeight;
-        out vec3 fragPosition;
-        // Height and slope of the long waves, over the rest level: smooth enough across a cell to be
-        // worked out per corner and blended, where per pixel they were most of the shading's sines.
-        out vec3 longWaves;
-        // By distance from the eye, which barely bends across a cell: fog, the caustics' and the ripples' share.
-        out vec3 fades;
-        uniform vec3 viewPos;
-        uniform vec2 fogRange;
-        uniform vec3 lightDir;
-        // The way to the sun, worked out once a corner rather than once a pixel; the same everywhere.
-        flat out vec3 sunward;
-        // The grid is coarse: only waves several cells long (GEOMETRY_WAVES) can be carried as
-        // geometry; the pixel shader adds the shorter ones.
+        uniform vec3 deepColor;
+        uniform vec3 shallowColor;
+        // The sea's square on the water (min x, min z, max x, max z): corners of the seen patch past
+        // its edge fold onto the edge.
+        uniform vec4 seaBounds;
+        // Lit, foamed, clipped and fogged: all a pixel takes is this and its caustic line.
+        out vec3 colour;
+        // The caustic waves' phases here (a pixel's are its corners' blended: they are linear in the
+        // position but for the gentle bending), and what a full line adds to the colour.
+        out vec3 phases;
+        out vec3 causticLift;
+
+        // The sea is lit per corner of a grid over the part the camera sees (SeaPatch), so a pixel
+        // only blends its corners and works out its caustic line: per pixel, software GL spends more
+        // on a handful of operations than on all the corners together. The ripples a pixel used to
+        // add are shorter than two cells, which corners cannot carry.
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            vec2 slope;
-            float h = waves(world.xz, time, max(waveHeight, 0.001), 0, GEOMETRY_WAVES, slope);
-            longWaves = vec3(h, slope);
+            world.xz = clamp(world.xz, seaBounds.xy, seaBounds.zw);
             // A calm sea still shades by the faintest waves: a thousandth of a unit never shows as height.
-            world.y += h;
-            fragPosition = world.xyz;
-            float dist = length(viewPos - world.xyz);
-            sunward = normalize(-lightDir);
-            fades = vec3(smoothstep(fogRange.x, fogRange.y, dist), 1.0 - smoothstep(25.0, 70.0, dist), 1.0 - smoothstep(15.0, 60.0, dist));
-            gl_Position = matProjection * matView * world;
-        }
-        """;
-
-    public static readonly string FRAGMENT = "#version 330\n" + FAST_TRIG + WAVES + CAUSTICS + LightingShaderChunk.FRAGMENT + """
-        in vec3 fragPosition;
-        in vec3 longWaves;
-        in vec3 fades;
-        flat in vec3 sunward;
-        uniform float time;
-        uniform float waveHeight;
-        uniform vec3 deepColor;
-        uniform vec3 shallowColor;
-        // The caustic network (CausticImage): a tiling square of light lines, CAUSTIC_CELLS cells across.
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-
-        // Short ripples for the normal only: the grid is too coarse to carry them as geometry.
-        vec2 ripples(vec2 p, float t)
-        {
-            vec2 s = vec2(0.0);
-            s += 0.030 * fastCos(dot(p, vec2(1.6, 0.9)) - t * 2.1) * normalize(vec2(1.6, 0.9));
-            s += 0.020 * fastCos(dot(p, vec2(-1.1, 2.3)) - t * 2.7) * normalize(vec2(-1.1, 2.3));
-            return s;
-        }
-
-        void main()
-        {
             float height = max(waveHeight, 0.001);
+            vec2 slope;
+            // Only the long waves lift the surface: boats float on the same ones, worked out on the CPU.
+            float h = waves(world.xz, time, height, 0, GEOMETRY_WAVES, slope);
+            world.y += h;
+            gl_Position = matProjection * matView * world;
+
+            float dist = length(viewPos - world.xyz);
+            float fog = smoothstep(fogRange.x, fogRange.y, dist);
+            float near = 1.0 - smoothstep(25.0, 70.0, dist);
+
             // The short waves' slopes only: their height would shift the crest colour by too little to see.
-            vec2 slope = longWaves.yz;
             vec2 shortCos;
             for (int i = GEOMETRY_WAVES; i < WAVE_COUNT; i++)
             {
                 vec2 d = normalize(WAVE[i].xy);
                 float k = 6.2831853 / WAVE[i].z;
-                float c = fastCos(k * (dot(d, fragPosition.xz) - sqrt(GRAVITY / k) * 0.6 * time));
+                float c = cos(k * (dot(d, world.xz) - sqrt(GRAVITY / k) * 0.6 * time));
                 shortCos[i - GEOMETRY_WAVES] = c;
                 slope += height * WAVE[i].w * k * c * d;
             }
             // Low waves seen from above barely shade; steeper normals make their shape read.
             slope *= 2.5;
-            slope += ripples(fragPosition.xz, time) * fades.z;
             vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
-            vec3 toEye = normalize(viewPos - fragPosition);
+            vec3 toEye = normalize(viewPos - world.xyz);
+            vec3 sunward = normalize(-lightDir);
 
-            float crest = clamp(longWaves.x / height * 0.5 + 0.5, 0.0, 1.0);
+            float crest = clamp(h / height * 0.5 + 0.5, 0.0, 1.0);
             vec3 water = mix(deepColor, shallowColor, smoothstep(0.1, 0.9, crest));
             float diffuse = max(dot(n, sunward), 0.0);
-            vec3 colour = water * (ambient * 0.6 + lightColor * (0.25 + 0.6 * diffuse));
+            vec3 lit = water * (ambient * 0.6 + lightColor * (0.25 + 0.6 * diffuse));
 
             float facing = 1.0 - max(dot(n, toEye), 0.0);
             float facing2 = facing * facing;
-            float fresnel = facing2 * facing2 * facing;
-            colour = mix(colour, fogColor, fresnel * 0.5);
+            lit = mix(lit, fogColor, facing2 * facing2 * facing * 0.5);
 
             vec3 halfway = normalize(sunward + toEye);
-            // The glint's power of 200 as seven squarings and two products: no log and exp per pixel.
-            float g = max(dot(n, halfway), 0.0);
-            float g8 = g * g; g8 *= g8; g8 *= g8;
-            float g64 = g8 * g8; g64 *= g64; g64 *= g64;
-            colour += lightColor * (g64 * g64 * g64 * g8) * 1.2;
+            lit += lightColor * pow(max(dot(n, halfway), 0.0), 200.0) * 1.2;
 
-            float near = fades.y;
-            if (near > 0.0)
-            {
-                vec2 cellPos = fragPosition.xz * 0.3 + slope * 0.8;
-                // The short waves' own swell bends the network, so it never looks like cracked tiles, and moves it.
-                cellPos += 0.3 * shortCos;
-                float lines = texture(texture0, (cellPos + vec2(0.11, 0.07) * time) / CAUSTIC_CELLS).r
-                            * 0.55 * near * (0.6 + 0.4 * crest);
-                colour = mix(colour, shallowColor * 1.2 + 0.15, lines * 0.5);
-            }
-
-            // Broken white lines along the highest crests; below them the streaks would weigh nothing.
+            // Broken white lines along the highest crests.
             float crestFoam = smoothstep(0.86, 0.98, crest);
-            if (crestFoam > 0.0)
-            {
-                float streaks = 0.5 + 0.5 * fastSin(fragPosition.x * 0.9 + fragPosition.z * 0.4 + time * 0.5)
-                                     * fastSin(fragPosition.z * 1.3 - fragPosition.x * 0.3 - time * 0.4);
-                colour = mix(colour, vec3(0.95, 0.98, 1.0), crestFoam * smoothstep(0.3, 0.8, streaks) * 0.7);
-            }
+            float streaks = 0.5 + 0.5 * sin(world.x * 0.9 + world.z * 0.4 + time * 0.5)
+                                 * sin(world.z * 1.3 - world.x * 0.3 - time * 0.4);
+            float foam = crestFoam * smoothstep(0.3, 0.8, streaks) * 0.7;
+            lit = mix(lit, vec3(0.95, 0.98, 1.0), foam);
+            colour = mix(softClip(lit), fogColor, fog);
 
-            finalColor = vec4(mix(softClip(colour), fogColor, fades.x), 1.0);
+            // The network bent by the slopes and by the short waves' own swell, so it never looks
+            // regular, and drifting; faded out with distance and under the foam.
+            vec2 bent = world.xz + slope * 2.7 + shortCos;
+            phases = CAUSTIC_WAVES * bent + CAUSTIC_DRIFT * time;
+            vec3 lineColour = mix(softClip(mix(lit, shallowColor * 1.2 + 0.15, 0.5)), fogColor, fog);
+            causticLift = (lineColour - colour) * 0.8 * near * (0.6 + 0.4 * crest) * (1.0 - foam);
+        }
+        """;
+
+    public static readonly string FRAGMENT = """
+        #version 330
+        in vec3 phases;
+        in vec3 colour;
+        in vec3 causticLift;
+        out vec4 finalColor;
+        // How quickly a line fades off its middle: its half width is about a fifth of a unit.
+        const float CAUSTIC_SHARPNESS = 1.2;
+
+        // The caustic lines: where three crossing waves of light cancel out, a network of bright
+        // curves whose cells open and close as the phases drift. Three quick sines (a fold to one
+        // turn and a corrected parabola) cost software GL far less per pixel than one texture read.
+        void main()
+        {
+            vec3 x = phases - 6.2831853 * floor(phases * 0.15915494 + 0.5);
+            vec3 y = 1.2732395 * x - 0.40528473 * x * abs(x);
+            vec3 s = 0.225 * (y * abs(y) - y) + y;
+            float line = max(1.0 - abs(s.x + s.y + s.z) * CAUSTIC_SHARPNESS, 0.0);
+            finalColor = vec4(colour + line * line * causticLift, 1.0);
         }
         """;
 }

@@ -66,13 +66,15 @@ public class PrimitiveMeshFactoryTests
         }
     }
 
-    [Fact]
-    public void The_sea_grid_is_a_flat_unit_square_facing_up()
+    [Theory]
+    [InlineData(40, 40)]
+    [InlineData(30, 47)]
+    public void The_sea_grid_is_a_flat_unit_square_facing_up(int columns, int rows)
     {
-        var grid = PrimitiveMeshFactory.Grid(40);
+        var grid = PrimitiveMeshFactory.Grid(columns, rows);
 
-        Assert.Equal(41 * 41, grid.VertexCount);
-        Assert.Equal(40 * 40 * 2, grid.TriangleCount);
+        Assert.Equal((columns + 1) * (rows + 1), grid.VertexCount);
+        Assert.Equal(columns * rows * 2, grid.TriangleCount);
         var (min, max) = Bounds(grid);
         AssertClose(new Vector3(-0.5f, 0f, -0.5f), min);
         AssertClose(new Vector3(0.5f, 0f, 0.5f), max);

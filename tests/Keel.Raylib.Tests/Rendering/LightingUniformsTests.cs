@@ -10,10 +10,10 @@ namespace Keel.Raylib.Tests.Rendering;
 /// </summary>
 public class LightingUniformsTests
 {
-    public static TheoryData<string, string> LitFragments => new()
+    public static TheoryData<string, string> LitStages => new()
     {
         { "lit mesh", LitShaderSource.FRAGMENT },
-        { "sea", SeaShaderSource.FRAGMENT },
+        { "sea (lit per corner)", SeaShaderSource.VERTEX },
     };
 
     private static readonly string[] _names =
@@ -34,8 +34,8 @@ public class LightingUniformsTests
         Assert.Equal(1, Declarations(LightingShaderChunk.FRAGMENT, name));
 
     [Theory]
-    [MemberData(nameof(LitFragments))]
-    public void Each_lit_fragment_shader_declares_the_lighting_once_and_starts_with_its_version(string shader, string source)
+    [MemberData(nameof(LitStages))]
+    public void Each_shader_stage_that_lights_declares_the_lighting_once_and_starts_with_its_version(string shader, string source)
     {
         Assert.StartsWith("#version 330\n", source);
         foreach (var name in _names) Assert.True(Declarations(source, name) == 1, $"{shader} declares {name} {Declarations(source, name)} times");

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Keel.Mathematics;
+using Keel.Raylib.Rendering;
+
+namespace Keel.Raylib.Tests.Rendering;
+
+/// <summary>
+/// The sea is drawn only over the patch the camera sees: water on screen outside it would be a hole
+/// in the picture, corners off the world's lattice would make the light crawl as the camera moves.
+/// </summary>
+public class SeaPatchTests
+{
+    private const int WIDTH = 540;
+    private const int HEIGHT = 960;
+    private const float REACH = 0.3f;
+
+    // The boat game's sea (320 across) and the angler's (160), both about the origin.
+    private static readonly Vector2 _bigMin = new(-160f), _bigMax = new(160f);
+    private static readonly Vector2 _smallMin = new(-80f), _smallMax = new(80f);
+
+    public static TheoryData<string, float, float, float, bool> Cameras => new()
+    {
+        // name, height, distance behind, downward pitch in degrees, the big sea
+        { "the boat game's camera", 15f, 14.5f, 50f, true },
+        { "steeply down", 30f, 5f, 80f, true },
+        { "low, at the horizon", 2f, 6f, 8f, false },
+        { "low, at the horizon over the big sea", 3f, 0f, 5f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cameras))]
+    public void Every_bit_of_water_on_screen_lies_in_the_patch(string name, float height, float behind, float pitch, bool big)
+    {
+        var view = Camera(new Vector3(7.3f, height, -behind), pitch);
+        var (seaMin, seaMax) = big ? (_bigMin, _bigMax) : (_smallMin, _smallMax);
+        Assert.True(SeaPatch.TryFind(view.View * view.Projection, 0f, REACH, seaMin, seaMax, out var patch), name);
+
+        var seen = 0;
+        for (var x = seaMin.X; x <= seaMax.X; x += 0.5f)
+        {
+            for (var z = seaMin.Y; z <= seaMax.Y; z += 0.5f)
+            {
+                foreach (var y in (ReadOnlySpan<float>)[-REACH, 0f, REACH])
+                {
+                    var pixel = view.WorldToPixel(new Vector3(x, y, z));
+                    if (pixel.X is < 0f or > WIDTH || pixel.Y is < 0f or > HEIGHT || pixel.Z is < -1f or > 1f) continue;
+                    seen++;
+                    var inside = x >= patch.Origin.X && x <= patch.Origin.X + patch.Size.X
+                        && z >= patch.Origin.Y && z <= patch.Origin.Y + patch.Size.Y;
+                    Assert.True(inside, $"{name}: water at ({x}, {y}, {z}) is drawn at {pixel} but lies outside {patch}");
+                }
+            }
+        }
+
+        Assert.True(seen > 1000, $"{name}: only {seen} test points on screen");
+        Assert.True((patch.Columns + 1) * (patch.Rows + 1) <= SeaPatch.MAX_CORNERS, $"{name}: {patch} has too many corners");
+    }
+
+    [Fact]
+    public void As_the_camera_glides_the_corners_stay_on_one_lattice()
+    {
+        SeaPatch? first = null;
+        for (var step = 0; step < 40; step++)
+        {
+            var view = Camera(new Vector3(0.137f * step, 15f, -14.5f + 0.071f * step), 50f);
+            Assert.True(SeaPatch.TryFind(view.View * view.Projection, 0f, REACH, _bigMin, _bigMax, out var patch));
+            first ??= patch;
+            Assert.Equal(first.Value.Cell, patch.Cell);
+            Assert.Equal(SeaPatch.FINE_CELL, patch.Cell);
+            var cells = patch.Origin / patch.Cell;
+            Assert.True(MathF.Abs(cells.X - MathF.Round(cells.X)) < 1e-3f && MathF.Abs(cells.Y - MathF.Round(cells.Y)) < 1e-3f, $"{patch} is off the lattice");
+        }
+    }
+
+    [Fact]
+    public void A_view_over_much_of_the_sea_gets_coarser_cells_within_the_budget()
+    {
+        var view = Camera(new Vector3(0f, 60f, 0f), 30f, far: 1000f);
+        Assert.True(SeaPatch.TryFind(view.View * view.Projection, 0f, REACH, _bigMin, _bigMax, out var patch));
+
+        Assert.True(patch.Cell > SeaPatch.FINE_CELL, $"{patch} kept the finest cells");
+        Assert.True((patch.Columns + 1) * (patch.Rows + 1) <= SeaPatch.MAX_CORNERS, $"{patch} has too many corners");
+        // Clipped to the sea, give or take a cell of margin.
+        Assert.True(patch.Origin.X >= _bigMin.X - 2f * patch.Cell && patch.Origin.X + patch.Size.X <= _bigMax.X + 2f * patch.Cell, $"{patch} reaches past the sea");
+    }
+
+    [Theory]
+    [InlineData(-30f)]
+    [InlineData(-89f)]
+    public void A_camera_looking_up_above_the_waves_sees_no_sea(float pitch)
+    {
+        var view = Camera(new Vector3(0f, 5f, 0f), pitch, far: 100f);
+        Assert.False(SeaPatch.TryFind(view.View * view.Projection, 0f, REACH, _bigMin, _bigMax, out _));
+    }
+
+    private static ViewProjection Camera(Vector3 position, float pitch, float far = 500f)
+    {
+        var turn = MathEx.FromEuler(pitch, 0f, 0f);
+        return new ViewProjection(position, Vector3.Transform(Vector3.UnitZ, turn), Vector3.Transform(Vector3.UnitY, turn), 55f, 0.1f, far, WIDTH, HEIGHT);
+    }
+}
