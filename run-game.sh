@@ -3,6 +3,8 @@
 # It installs nothing but the OpenGL and X libraries the window cannot open without, and only
 # when they are missing and it runs as root.
 set -euo pipefail
+# Paths the player gives (--save-dir, --replay, --record, --screenshot) stay relative to where they ran it.
+caller=$PWD
 cd "$(dirname "$0")"
 
 if ! command -v dotnet >/dev/null; then
@@ -67,4 +69,6 @@ if [[ ! -f "$game" || ! -f "$stamp" ]] \
   mv "$started" "$stamp"
   rm -f "$build_log"
 fi
+game=$PWD/$game
+cd "$caller"
 exec dotnet "$game" "$@"
