@@ -25,7 +25,7 @@ internal readonly struct DrawItemKey
         switch (item.Graphic)
         {
             case Image image:
-                Shape = (int)image.Sprite | (int)image.FillMethod << 16 | (image.FillReversed ? 1 << 24 : 0)
+                Shape = image.Sprite.Id | (int)image.FillMethod << 16 | (image.FillReversed ? 1 << 24 : 0)
                     | (ImageDrawer.IsPressable(image) ? 1 << 25 : 0);
                 Size = image.CornerRadius;
                 Fill = image.FillAmount;

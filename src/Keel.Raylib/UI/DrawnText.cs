@@ -34,7 +34,7 @@ internal sealed class DrawnText
             if (Count == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
             if (run.IsIcon)
             {
-                _runs[Count++] = (0, 0, label.TryGetIconSprite(run.Icon, out var sprite) ? (int)sprite : NO_ICON);
+                _runs[Count++] = (0, 0, label.TryGetIconSprite(run.Icon, out var sprite) ? sprite.Id : NO_ICON);
                 continue;
             }
 

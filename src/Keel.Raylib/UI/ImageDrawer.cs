@@ -83,7 +83,7 @@ internal sealed class ImageDrawer(SpritePainter sprites, RadialClip radialClip, 
 
     private static SurfaceStyle StyleOf(Image image, RlColor color, UiRect rect)
     {
-        if (image.Sprite is not (UiSprite.RoundedRectangle or UiSprite.Circle) || color.A < OPAQUE_ENOUGH) return SurfaceStyle.Flat;
+        if ((image.Sprite != UiSprite.RoundedRectangle && image.Sprite != UiSprite.Circle) || color.A < OPAQUE_ENOUGH) return SurfaceStyle.Flat;
         if (IsPressable(image)) return SurfaceStyle.Button;
         return MathF.Min(rect.Width, rect.Height) >= MIN_RAISED_SIZE ? SurfaceStyle.Raised : SurfaceStyle.Flat;
     }

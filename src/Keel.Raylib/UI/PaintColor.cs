@@ -1,3 +1,4 @@
+using Keel.Raylib.Rendering;
 using RlColor = Raylib_cs.Color;
 
 namespace Keel.Raylib.UI;
@@ -10,14 +11,13 @@ internal static class PaintColor
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 
     /// <summary>The colour with its alpha multiplied by <paramref name="opacity"/> (0..1).</summary>
-    public static RlColor Fade(RlColor c, float opacity) => new(c.R, c.G, c.B, ToByte(c.A * opacity));
+    public static RlColor Fade(RlColor c, float opacity) => ColorConvert.ToRaylib(ColorConvert.ToKeel(c).Fade(opacity));
 
     /// <summary>Towards white by <paramref name="amount"/> (0..1), alpha kept.</summary>
-    public static RlColor Lighten(RlColor c, float amount) =>
-        new(ToByte(c.R + (255 - c.R) * amount), ToByte(c.G + (255 - c.G) * amount), ToByte(c.B + (255 - c.B) * amount), c.A);
+    public static RlColor Lighten(RlColor c, float amount) => ColorConvert.ToRaylib(ColorConvert.ToKeel(c).Lighten(amount));
 
     /// <summary>Towards black: each channel times <paramref name="factor"/> (0..1), alpha kept.</summary>
-    public static RlColor Darken(RlColor c, float factor) => new(ToByte(c.R * factor), ToByte(c.G * factor), ToByte(c.B * factor), c.A);
+    public static RlColor Darken(RlColor c, float factor) => ColorConvert.ToRaylib(ColorConvert.ToKeel(c).Darken(factor));
 
     /// <summary>Perceived brightness 0..1.</summary>
     public static float Luma(RlColor c) => (0.299f * c.R + 0.587f * c.G + 0.114f * c.B) / 255f;
@@ -25,5 +25,4 @@ internal static class PaintColor
     /// <summary>Black (or another shade) at <paramref name="alpha"/> × the alpha of <paramref name="owner"/>, so shadows fade with what casts them.</summary>
     public static RlColor Shadow(RlColor owner, float alpha, byte r = 0, byte g = 12, byte b = 24) => new(r, g, b, ToByte(owner.A * alpha));
 
-    private static byte ToByte(float v) => (byte)Math.Clamp(v + 0.5f, 0f, 255f);
-}
+    private static byte ToByte(float v) => (byte)Math.Clamp(v + 0.5f, 0f, 255f);}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.UI;
 using RlColor = Raylib_cs.Color;
 
 namespace Keel.Raylib.UI;
@@ -18,7 +19,7 @@ internal static class ShadedSprites
     /// A gold coin seen from the front with a little of its edge below: rim, face, an engraved
     /// ring and a shine. The tint multiplies every part, so white keeps it gold.
     /// </summary>
-    public static void Coin(VectorPainter painter, IconSquare square, RlColor tint)
+    public static void Coin(VectorPainter painter, SpriteSquare square, RlColor tint)
     {
         var r = square.Radius * 0.95f;
         var face = square.Centre - new Vector2(0f, square.Radius * 0.04f);
@@ -35,7 +36,7 @@ internal static class ShadedSprites
     }
 
     /// <summary>A round handle: a soft shadow under it, a body lit from above and a soft highlight.</summary>
-    public static void Knob(VectorPainter painter, IconSquare square, RlColor color)
+    public static void Knob(VectorPainter painter, SpriteSquare square, RlColor color)
     {
         var r = square.Radius;
         var centre = square.Centre;

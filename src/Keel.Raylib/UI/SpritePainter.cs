@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.Raylib.Rendering;
 using Keel.UI;
 using RlColor = Raylib_cs.Color;
 
@@ -7,85 +8,44 @@ namespace Keel.Raylib.UI;
 /// <summary>
 /// Draws one generated sprite filling a rectangle in window pixels: rectangles, rounded
 /// rectangles and discs as surfaces with the depth their style asks for, the rest through the
-/// shaded, symbol and upgrade painters.
+/// shaded and symbol painters; the content's own sprites through the painters it registered.
 /// </summary>
 internal sealed class SpritePainter(VectorPainter painter)
 {
     private static readonly RlColor _glossTop = new(255, 255, 255, 56);
     private static readonly RlColor _glossBottom = new(255, 255, 255, 0);
 
+    private readonly PainterCanvas _canvas = new(painter);
+
+    /// <summary>The painters of the content's own sprites, from the scene being drawn.</summary>
+    public SpriteRegistry? Custom { get; set; }
+
     /// <param name="cornerRadius">Corner radius of a rounded rectangle, in pixels.</param>
     public void Paint(UiSprite sprite, UiRect rect, RlColor color, float cornerRadius, SurfaceStyle style)
     {
         if (rect.Width <= 0f || rect.Height <= 0f) return;
-        var square = new IconSquare(rect);
-        switch (sprite)
+        var square = new SpriteSquare(rect);
+        if (sprite.IsCustom)
         {
-            case UiSprite.Rectangle:
-                Surface(rect, 0f, color, style);
-                break;
-            case UiSprite.RoundedRectangle:
-                Surface(rect, cornerRadius, color, style);
-                break;
-            case UiSprite.Circle:
-                Surface(new UiRect(square.Origin.X, square.Origin.Y, square.Size, square.Size), square.Radius, color, style);
-                break;
-            case UiSprite.Ring:
-                painter.Circle(square.Centre, square.Radius);
-                painter.FillBand(square.Centre, square.Radius - square.Size * 0.1f, color);
-                break;
-            case UiSprite.Coin:
-                ShadedSprites.Coin(painter, square, color);
-                break;
-            case UiSprite.Knob:
-                ShadedSprites.Knob(painter, square, color);
-                break;
-            case UiSprite.Arrow:
-                IconSprites.Arrow(painter, square, color);
-                break;
-            case UiSprite.Checkmark:
-                IconSprites.Checkmark(painter, square, color);
-                break;
-            case UiSprite.Cross:
-                IconSprites.Cross(painter, square, color);
-                break;
-            case UiSprite.Gear:
-                IconSprites.Gear(painter, square, color);
-                break;
-            case UiSprite.Star:
-                IconSprites.Star(painter, square, color);
-                break;
-            case UiSprite.Boat:
-                UpgradeIcons.Boat(painter, square, color);
-                break;
-            case UiSprite.FishStack:
-                UpgradeIcons.FishStack(painter, square, color);
-                break;
-            case UiSprite.Speed:
-                UpgradeIcons.Speed(painter, square, color);
-                break;
-            case UiSprite.Radius:
-                UpgradeIcons.Radius(painter, square, color);
-                break;
-            case UiSprite.BotBoat:
-                UpgradeIcons.BotBoat(painter, square, color);
-                break;
-            case UiSprite.BotStack:
-                UpgradeIcons.BotStack(painter, square, color);
-                break;
-            case UiSprite.BotSpeed:
-                UpgradeIcons.BotSpeed(painter, square, color);
-                break;
-            case UiSprite.Wrench:
-                IconSprites.Wrench(painter, square, color);
-                break;
-            case UiSprite.Padlock:
-                IconSprites.Padlock(painter, square, color);
-                break;
-            case UiSprite.Chart:
-                IconSprites.Chart(painter, square, color);
-                break;
+            Custom?.TryPaint(sprite, _canvas, square, ColorConvert.ToKeel(color));
+            return;
         }
+
+        if (sprite == UiSprite.Rectangle) Surface(rect, 0f, color, style);
+        else if (sprite == UiSprite.RoundedRectangle) Surface(rect, cornerRadius, color, style);
+        else if (sprite == UiSprite.Circle) Surface(new UiRect(square.Origin.X, square.Origin.Y, square.Size, square.Size), square.Radius, color, style);
+        else if (sprite == UiSprite.Ring)
+        {
+            painter.Circle(square.Centre, square.Radius);
+            painter.FillBand(square.Centre, square.Radius - square.Size * 0.1f, color);
+        }
+        else if (sprite == UiSprite.Coin) ShadedSprites.Coin(painter, square, color);
+        else if (sprite == UiSprite.Knob) ShadedSprites.Knob(painter, square, color);
+        else if (sprite == UiSprite.Arrow) IconSprites.Arrow(painter, square, color);
+        else if (sprite == UiSprite.Checkmark) IconSprites.Checkmark(painter, square, color);
+        else if (sprite == UiSprite.Cross) IconSprites.Cross(painter, square, color);
+        else if (sprite == UiSprite.Gear) IconSprites.Gear(painter, square, color);
+        else if (sprite == UiSprite.Star) IconSprites.Star(painter, square, color);
     }
 
     private void Surface(UiRect rect, float radius, RlColor color, SurfaceStyle style)

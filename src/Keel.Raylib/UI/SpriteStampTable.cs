@@ -29,7 +29,7 @@ internal sealed class SpriteStampTable(int capacity)
 
     /// <summary>Only the drawn shapes: plain rectangles and discs are a handful of vertices already.</summary>
     public static bool Suits(UiSprite sprite, int width, int height) =>
-        sprite is not (UiSprite.Rectangle or UiSprite.RoundedRectangle or UiSprite.Circle)
+        sprite != UiSprite.Rectangle && sprite != UiSprite.RoundedRectangle && sprite != UiSprite.Circle
         && width >= 1 && height >= 1 && width <= MAX_SIZE && height <= MAX_SIZE;
 
     /// <summary>

@@ -56,6 +56,17 @@ internal sealed class SpriteStamps(SpritePainter painter) : IDisposable
         EndBlendMode();
     }
 
+    /// <summary>
+    /// Paints the content's sprites with <paramref name="registry"/> from now on; stamps made with
+    /// another scene's painters are forgotten, since the same sprite there may look different.
+    /// </summary>
+    public void UseCustom(SpriteRegistry registry)
+    {
+        if (ReferenceEquals(painter.Custom, registry)) return;
+        painter.Custom = registry;
+        _table.Clear();
+    }
+
     public void Dispose()
     {
         foreach (var picture in _pictures) picture?.Dispose();

@@ -46,8 +46,10 @@ internal sealed class UiRenderer : IDisposable
         _labels = new LabelDrawer(_font, _text, sprites, _stamps, _bounds);
     }
 
-    public void Draw(UiDrawList list)
+    /// <param name="sprites">The scene's painters for its own sprites.</param>
+    public void Draw(UiDrawList list, SpriteRegistry sprites)
     {
+        _stamps.UseCustom(sprites);
         var plan = _history.Plan(list, GetScreenWidth(), GetScreenHeight());
         if (list.Count == 0) return;
 

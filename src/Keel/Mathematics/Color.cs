@@ -28,6 +28,16 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
 
     public Color WithAlpha(float alpha) => this with { A = ToByte(alpha) };
 
+    /// <summary>Alpha multiplied by <paramref name="opacity"/> (0..1).</summary>
+    public Color Fade(float opacity) => this with { A = Channel(A * opacity) };
+
+    /// <summary>Towards white by <paramref name="amount"/> (0..1), alpha kept.</summary>
+    public Color Lighten(float amount) =>
+        new(Channel(R + (255 - R) * amount), Channel(G + (255 - G) * amount), Channel(B + (255 - B) * amount), A);
+
+    /// <summary>Towards black: each channel times <paramref name="factor"/> (0..1), alpha kept.</summary>
+    public Color Darken(float factor) => new(Channel(R * factor), Channel(G * factor), Channel(B * factor), A);
+
     public static Color Lerp(Color a, Color b, float t)
     {
         t = MathEx.Clamp01(t);
@@ -37,6 +47,9 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
             (byte)MathF.Round(a.B + (b.B - a.B) * t),
             (byte)MathF.Round(a.A + (b.A - a.A) * t));
     }
+
+    /// <summary>A channel value 0..255 rounded half up, as the painters always have.</summary>
+    private static byte Channel(float v) => (byte)Math.Clamp(v + 0.5f, 0f, 255f);
 
     private static byte ToByte(float v) => (byte)MathF.Round(MathEx.Clamp01(v) * 255f);
 }

@@ -32,6 +32,9 @@ public sealed partial class UiEventSystem
     /// <summary>The focused element and the keys' and pad's way round the interface.</summary>
     public UiFocus Focus { get; }
 
+    /// <summary>The painters of the content's own sprites, which the backend asks for whatever is not an engine shape.</summary>
+    public SpriteRegistry Sprites { get; } = new();
+
     /// <summary>Enabled canvases, screen and world, by sort order (lowest first), then the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases
     {

@@ -1,73 +1,72 @@
 namespace Keel.UI;
 
 /// <summary>
-/// The generated shapes an <see cref="Image"/> can show; the backend draws them procedurally,
-/// filling the image's rectangle. Round shapes use the largest centred square. Shapes are drawn
-/// in the image's colour, except the coin, which has its own gold that the colour multiplies
-/// (white keeps it gold).
+/// Which generated shape an <see cref="Image"/> shows; the backend draws it procedurally, filling
+/// the image's rectangle. Round shapes use the largest centred square. The engine's own shapes are
+/// the static members; the content makes its own with <see cref="Custom"/> and gives each a painter
+/// in the scene's <see cref="SpriteRegistry"/>. Shapes are drawn in the image's colour, except the
+/// coin, which has its own gold that the colour multiplies (white keeps it gold).
 /// </summary>
-public enum UiSprite
+public readonly record struct UiSprite
 {
-    /// <summary>A plain filled rectangle.</summary>
-    Rectangle,
+    /// <summary>The engine's shapes take the ids below this; the content's come after.</summary>
+    public const int FIRST_CUSTOM = 64;
+
+    /// <summary>How many sprites the content may number: plenty, and a registry can hold them in a plain table.</summary>
+    public const int CUSTOM_COUNT = 4096;
+
+    private static readonly string[] _names =
+        ["Rectangle", "RoundedRectangle", "Circle", "Ring", "Coin", "Arrow", "Knob", "Checkmark", "Cross", "Gear", "Star"];
+
+    private UiSprite(int id) => Id = id;
+
+    /// <summary>A number standing for the shape: stable within a run, not meant to be saved.</summary>
+    public int Id { get; }
+
+    /// <summary>True for the content's sprites, which the scene's registry paints.</summary>
+    public bool IsCustom => Id >= FIRST_CUSTOM;
+
+    /// <summary>A plain filled rectangle (the default).</summary>
+    public static UiSprite Rectangle => new(0);
 
     /// <summary>A rectangle with corners of <see cref="Image.CornerRadius"/> reference units.</summary>
-    RoundedRectangle,
+    public static UiSprite RoundedRectangle => new(1);
 
     /// <summary>A filled disc.</summary>
-    Circle,
+    public static UiSprite Circle => new(2);
 
     /// <summary>A circle outline a tenth of its diameter thick (a joystick base).</summary>
-    Ring,
+    public static UiSprite Ring => new(3);
 
     /// <summary>A gold coin with a rim: the money icon.</summary>
-    Coin,
+    public static UiSprite Coin => new(4);
 
     /// <summary>A solid arrow pointing up (+y) before any rotation.</summary>
-    Arrow,
+    public static UiSprite Arrow => new(5);
 
     /// <summary>A shaded round handle (a joystick or switch knob).</summary>
-    Knob,
+    public static UiSprite Knob => new(6);
 
     /// <summary>A tick mark.</summary>
-    Checkmark,
+    public static UiSprite Checkmark => new(7);
 
     /// <summary>An X (close buttons).</summary>
-    Cross,
+    public static UiSprite Cross => new(8);
 
-    /// <summary>A cog wheel (the settings button).</summary>
-    Gear,
+    /// <summary>A cog wheel (a settings button).</summary>
+    public static UiSprite Gear => new(9);
 
     /// <summary>A five-pointed star.</summary>
-    Star,
+    public static UiSprite Star => new(10);
 
-    /// <summary>A small boat seen from the side (a boat-model upgrade).</summary>
-    Boat,
+    /// <summary>The content's sprite number <paramref name="number"/> (0 and up), painted by whatever the scene registered for it.</summary>
+    public static UiSprite Custom(int number)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(number);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(number, CUSTOM_COUNT);
+        return new UiSprite(FIRST_CUSTOM + number);
+    }
 
-    /// <summary>A pile of fish in columns (more stacks on deck).</summary>
-    FishStack,
-
-    /// <summary>A speedometer dial with its needle (boat speed).</summary>
-    Speed,
-
-    /// <summary>Concentric rings round a dot (pick-up radius).</summary>
-    Radius,
-
-    /// <summary>A boat with an antenna (a hired bot boat).</summary>
-    BotBoat,
-
-    /// <summary>A fish crate with a plus (a bot's stack size).</summary>
-    BotStack,
-
-    /// <summary>A dial with a small antenna (a bot's speed).</summary>
-    BotSpeed,
-
-    /// <summary>A ring spanner on a slanting handle (a place where boats are repaired).</summary>
-    Wrench,
-
-    /// <summary>A closed padlock (something that is locked until paid for).</summary>
-    Padlock,
-
-    /// <summary>A chart folded in three (the button that opens a map).</summary>
-    Chart,
+    public override string ToString() =>
+        IsCustom ? $"Custom({Id - FIRST_CUSTOM})" : Id < _names.Length ? _names[Id] : $"UiSprite({Id})";
 }

@@ -1,6 +1,7 @@
 using Keel.Scenes;
 using Tidewell.Content.Shell;
 using Tidewell.Content.World;
+using Tidewell.Icons;
 
 namespace Tidewell.Content;
 
@@ -13,6 +14,7 @@ public static class GameContent
     /// <summary>As <see cref="Build(Scene)"/>, also handing out the player's pieces of the world.</summary>
     public static GameAssets Build(Scene scene, out WorldParts world)
     {
+        GameSprites.Register(scene.Ui.Sprites);
         var assets = new GameAssets(scene);
         world = WorldBuilder.Build(scene, assets);
         // The coins of a sale fly to wherever the shell puts the money counter.

@@ -40,10 +40,10 @@ internal static class UiFactory
     }
 
     public static Image Image(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string colour,
-        UiSprite sprite = UiSprite.RoundedRectangle, float cornerRadius = 28f, bool raycast = false)
+        UiSprite? sprite = null, float cornerRadius = 28f, bool raycast = false)
     {
         var o = Rect(scene, parent, name, anchor, position, size);
-        return o.AddComponent(new Image { Color = Color.FromHex(colour), Sprite = sprite, CornerRadius = cornerRadius, RaycastTarget = raycast });
+        return o.AddComponent(new Image { Color = Color.FromHex(colour), Sprite = sprite ?? UiSprite.RoundedRectangle, CornerRadius = cornerRadius, RaycastTarget = raycast });
     }
 
     /// <summary>A full-parent backdrop.</summary>

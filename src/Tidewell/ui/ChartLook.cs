@@ -1,5 +1,6 @@
 using Keel.Mathematics;
 using Keel.UI;
+using Tidewell.Icons;
 
 namespace Tidewell;
 
@@ -32,7 +33,7 @@ public sealed class ChartLook
     public float CaptionFontSize { get; init; } = 24f;
 
     public UiSprite PortIcon { get; init; } = UiSprite.Coin;
-    public UiSprite DockIcon { get; init; } = UiSprite.Wrench;
-    public UiSprite BotsIcon { get; init; } = UiSprite.BotBoat;
-    public UiSprite GateIcon { get; init; } = UiSprite.Padlock;
+    public UiSprite DockIcon { get; init; } = GameSprites.Wrench;
+    public UiSprite BotsIcon { get; init; } = GameSprites.BotBoat;
+    public UiSprite GateIcon { get; init; } = GameSprites.Padlock;
 }

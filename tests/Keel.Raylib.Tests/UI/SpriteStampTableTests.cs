@@ -76,15 +76,21 @@ public class SpriteStampTableTests
         Assert.True(fresh);
     }
 
+    public static TheoryData<UiSprite, int, int, bool> Sizes => new()
+    {
+        { UiSprite.Coin, 64, 64, true },
+        { UiSprite.Knob, 1, 1, true },
+        { UiSprite.Gear, SpriteStampTable.MAX_SIZE, 10, true },
+        { UiSprite.Gear, SpriteStampTable.MAX_SIZE + 1, 10, false },
+        { UiSprite.Custom(3), 48, 48, true },
+        { UiSprite.Coin, 0, 64, false },
+        { UiSprite.Rectangle, 64, 64, false },
+        { UiSprite.RoundedRectangle, 64, 64, false },
+        { UiSprite.Circle, 64, 64, false },
+    };
+
     [Theory]
-    [InlineData(UiSprite.Coin, 64, 64, true)]
-    [InlineData(UiSprite.Knob, 1, 1, true)]
-    [InlineData(UiSprite.Gear, SpriteStampTable.MAX_SIZE, 10, true)]
-    [InlineData(UiSprite.Gear, SpriteStampTable.MAX_SIZE + 1, 10, false)]
-    [InlineData(UiSprite.Coin, 0, 64, false)]
-    [InlineData(UiSprite.Rectangle, 64, 64, false)]
-    [InlineData(UiSprite.RoundedRectangle, 64, 64, false)]
-    [InlineData(UiSprite.Circle, 64, 64, false)]
+    [MemberData(nameof(Sizes))]
     public void Only_drawn_shapes_of_a_sensible_size_are_stamped(UiSprite sprite, int width, int height, bool suits) =>
         Assert.Equal(suits, SpriteStampTable.Suits(sprite, width, height));
 }

@@ -1,4 +1,5 @@
 using Keel.UI;
+using Tidewell.Icons;
 
 namespace Tidewell.Content.Economy;
 
@@ -26,17 +27,17 @@ internal static class UpgradeCatalogue
 
     public static List<ItemUpgradeSO> Player() =>
     [
-        Entry(TypeItemUpgrade.LevelBoat, UiSprite.Boat, "Bigger boat", "Room for up to", "The finest boat in port", PRICE_BOAT),
-        Entry(TypeItemUpgrade.CountStacks, UiSprite.FishStack, "Fish stacks", "Stacks", "Deck full: get a bigger boat", PRICE_STACKS, "The biggest deck afloat"),
-        Entry(TypeItemUpgrade.Speed, UiSprite.Speed, "Engine", "Speed", "Top speed reached", PRICE_SPEED),
-        Entry(TypeItemUpgrade.RadiusGetFish, UiSprite.Radius, "Nets", "Reach", "The widest nets at sea", PRICE_RADIUS),
+        Entry(TypeItemUpgrade.LevelBoat, GameSprites.Boat, "Bigger boat", "Room for up to", "The finest boat in port", PRICE_BOAT),
+        Entry(TypeItemUpgrade.CountStacks, GameSprites.FishStack, "Fish stacks", "Stacks", "Deck full: get a bigger boat", PRICE_STACKS, "The biggest deck afloat"),
+        Entry(TypeItemUpgrade.Speed, GameSprites.Speed, "Engine", "Speed", "Top speed reached", PRICE_SPEED),
+        Entry(TypeItemUpgrade.RadiusGetFish, GameSprites.Radius, "Nets", "Reach", "The widest nets at sea", PRICE_RADIUS),
     ];
 
     public static List<ItemUpgradeSO> Bots() =>
     [
-        Entry(TypeItemUpgrade.CountBots, UiSprite.BotBoat, "Hire a bot", "Bots", "The whole fleet is hired", PRICE_BOTS),
-        Entry(TypeItemUpgrade.LevelCountFishInStack, UiSprite.BotStack, "Bot holds", "Hold", "Holds can take no more", PRICE_BOT_STACK),
-        Entry(TypeItemUpgrade.LevelSpeedBots, UiSprite.BotSpeed, "Bot engines", "Speed", "The fastest fleet afloat", PRICE_BOT_SPEED),
+        Entry(TypeItemUpgrade.CountBots, GameSprites.BotBoat, "Hire a bot", "Bots", "The whole fleet is hired", PRICE_BOTS),
+        Entry(TypeItemUpgrade.LevelCountFishInStack, GameSprites.BotStack, "Bot holds", "Hold", "Holds can take no more", PRICE_BOT_STACK),
+        Entry(TypeItemUpgrade.LevelSpeedBots, GameSprites.BotSpeed, "Bot engines", "Speed", "The fastest fleet afloat", PRICE_BOT_SPEED),
     ];
 
     private static ItemUpgradeSO Entry(TypeItemUpgrade kind, UiSprite icon, string title, string about, string aboutMax, int startPrice, string aboutMaxForGood = "") => new()

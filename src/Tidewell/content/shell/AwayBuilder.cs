@@ -2,6 +2,7 @@ using System.Numerics;
 using Keel.Scenes;
 using Keel.UI;
 using static Tidewell.Content.UiFactory;
+using Tidewell.Icons;
 
 namespace Tidewell.Content.Shell;
 
@@ -30,7 +31,7 @@ internal static class AwayBuilder
         Backdrop(scene, window, "Dim", "#0B1D2BB8", raycast: true);
         var panel = Image(scene, window, "Panel", Centre, Vector2.Zero, new Vector2(880f, 820f), PANEL, cornerRadius: 48f).SceneObject;
         Label(scene, panel, "Title", TopCentre, new Vector2(0f, -105f), new Vector2(820f, 100f), "While you were away", 72f, INK);
-        Image(scene, panel, "Bot Icon", Centre, new Vector2(0f, 140f), new Vector2(150f, 150f), "#D81B9A", UiSprite.BotBoat);
+        Image(scene, panel, "Bot Icon", Centre, new Vector2(0f, 140f), new Vector2(150f, 150f), "#D81B9A", GameSprites.BotBoat);
         var about = Label(scene, panel, "Away About", Centre, new Vector2(0f, 10f), new Vector2(800f, 70f), "", 44f, "#5C6B73");
         var plate = Image(scene, panel, "Away Plate", Centre, new Vector2(0f, -110f), new Vector2(460f, 120f), "#0B2E4A", cornerRadius: 60f).SceneObject;
         var amount = Label(scene, plate, "Away Amount", Centre, Vector2.Zero, new Vector2(440f, 110f), "0 <sprite=0>", 70f, "#FFE08A");

@@ -3,6 +3,7 @@ using Keel.Controls;
 using Keel.Scenes;
 using Keel.UI;
 using static Tidewell.Content.UiFactory;
+using Tidewell.Icons;
 
 namespace Tidewell.Content.Shell;
 
@@ -56,9 +57,9 @@ internal static class GuideBuilder
             _gameIsFinishedEvent = assets.GameIsFinished,
             _canvas = canvas,
             _port = Marker(scene, canvasObject, "Port Marker", UiSprite.Coin, PORT_COLOUR, "#FFFFFF"),
-            _dock = Marker(scene, canvasObject, "Dock Marker", UiSprite.Wrench, DOCK_COLOUR, DOCK_COLOUR),
-            _bots = Marker(scene, canvasObject, "Bots Marker", UiSprite.BotBoat, BOTS_COLOUR, BOTS_COLOUR),
-            _gate = Marker(scene, canvasObject, "Gate Marker", UiSprite.Padlock, GATE_COLOUR, GATE_COLOUR),
+            _dock = Marker(scene, canvasObject, "Dock Marker", GameSprites.Wrench, DOCK_COLOUR, DOCK_COLOUR),
+            _bots = Marker(scene, canvasObject, "Bots Marker", GameSprites.BotBoat, BOTS_COLOUR, BOTS_COLOUR),
+            _gate = Marker(scene, canvasObject, "Gate Marker", GameSprites.Padlock, GATE_COLOUR, GATE_COLOUR),
             _keepOut = keepOut,
             _stick = stick,
             _shownWith = money?.SceneObject,

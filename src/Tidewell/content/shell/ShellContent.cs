@@ -4,6 +4,7 @@ using Keel.Mathematics;
 using Keel.Scenes;
 using Keel.UI;
 using static Tidewell.Content.UiFactory;
+using Tidewell.Icons;
 
 namespace Tidewell.Content.Shell;
 
@@ -78,7 +79,7 @@ public static class ShellContent
         var plate = Image(scene, hud, "Level Plate", TopCentre, new Vector2(0f, -130f), new Vector2(340f, 110f), "#0B2E4AB0", cornerRadius: 55f);
         var levelText = Label(scene, plate.SceneObject, "Level Text", Centre, Vector2.Zero, new Vector2(320f, 100f), "Level 1", 60f);
         var settings = IconButton(scene, hud, "Settings Button", TopRight, GearAt, GEAR_SIZE, "#0B2E4AB0", UiSprite.Gear);
-        var chart = IconButton(scene, hud, "Chart Button", TopRight, GearAt - new Vector2(140f, 0f), 110f, "#0B2E4AB0", UiSprite.Chart, "#F4F1E8");
+        var chart = IconButton(scene, hud, "Chart Button", TopRight, GearAt - new Vector2(140f, 0f), 110f, "#0B2E4AB0", GameSprites.Chart, "#F4F1E8");
         var moneyPlate = Image(scene, hud, "Money Plate", TopLeft, new Vector2(180f, -130f), new Vector2(290f, 110f), "#0B2E4AB0", cornerRadius: 55f);
         var money = Label(scene, moneyPlate.SceneObject, "Money", Centre, Vector2.Zero, new Vector2(270f, 100f), "0 <sprite=0>", 58f, "#FFE08A");
         hud.AddComponent(new RewardFlyingCounterUpdater { _playerData = assets.Score, _rewardFlyingEventArray = [assets.RewardFlying], _rewardTextCounter = money });

@@ -1,24 +1,23 @@
 using System.Numerics;
-using Keel.UI;
 
-namespace Keel.Raylib.UI;
+namespace Keel.UI;
 
-/// <summary>The largest square centred in a rectangle, where round and symbol sprites are drawn.</summary>
-internal readonly struct IconSquare
+/// <summary>The largest square centred in a rectangle, where round and symbol sprites are drawn, in window pixels, y down.</summary>
+public readonly struct SpriteSquare
 {
-    public IconSquare(UiRect rect)
+    public SpriteSquare(UiRect rect)
     {
         Size = MathF.Min(rect.Width, rect.Height);
         Origin = new Vector2(rect.X + (rect.Width - Size) * 0.5f, rect.Y + (rect.Height - Size) * 0.5f);
     }
 
-    public IconSquare(Vector2 centre, float size)
+    public SpriteSquare(Vector2 centre, float size)
     {
         Size = size;
         Origin = centre - new Vector2(size * 0.5f);
     }
 
-    /// <summary>Top-left corner in window pixels.</summary>
+    /// <summary>Top-left corner.</summary>
     public Vector2 Origin { get; }
 
     public float Size { get; }
