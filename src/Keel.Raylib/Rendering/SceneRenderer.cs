@@ -1,26 +1,27 @@
 using System.Numerics;
 using Keel.Diagnostics;
 using Keel.Raylib.Hosting;
+using Keel.Rendering;
 using Keel.Scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Keel.Raylib.Rendering;
 
-/// <summary>Draws the 3D part of a frame: sky, meshes, sea and particles, through the scene's main camera.</summary>
+/// <summary>Draws the 3D part of a frame: sky, meshes, water and particles, through the scene's main camera.</summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color _noCameraColor = new(20, 24, 32, 255);
 
     private readonly LitMeshPass _meshes;
-    private readonly SeaPass _sea;
+    private readonly SeaPass _water;
     private readonly ParticlePass _particles;
     private readonly WaterMarkPass _waterMarks;
 
     public SceneRenderer(DebugLog log, StartupWork? work = null)
     {
         _meshes = new LitMeshPass(log);
-        _sea = new SeaPass(log);
+        _water = new SeaPass(log);
         _particles = new ParticlePass(log, work?.ParticleAtlas);
         _waterMarks = new WaterMarkPass();
     }
@@ -39,8 +40,8 @@ internal sealed class SceneRenderer : IDisposable
         var t = camera.Transform;
         var view = new ViewProjection(t.Position, t.Forward, t.Up, camera.FieldOfViewFor(width, height), camera.NearClip, camera.FarClip, width, height);
         SkyBackdrop.Draw(camera, view);
-        var sea = scene.Sea;
-        var lighting = FrameLighting.From(scene.Light, camera, sea);
+        var water = WaterSurface.In(scene);
+        var lighting = FrameLighting.From(scene.Light, camera, water);
 
         // Raylib's own batch (the sky so far) must go out under the matrices it was made for.
         Rlgl.DrawRenderBatchActive();
@@ -51,8 +52,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         _meshes.Draw(scene.Renderers, lighting, view);
-        if (sea is not null) _sea.Draw(sea, lighting, scene.Time.Time, view);
-        if (sea is not null && scene.ShowsEffects) _waterMarks.Draw(scene, sea, view);
+        if (water is not null) _water.Draw(water, lighting, scene.Time.Time, view);
+        if (water is not null && scene.ShowsEffects) _waterMarks.Draw(scene, water, view);
         // Last of the 3D: blended over what is already there, and hidden by it.
         _particles.Draw(scene.Particles, view);
 
@@ -66,7 +67,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _waterMarks.Dispose();
         _particles.Dispose();
-        _sea.Dispose();
+        _water.Dispose();
         _meshes.Dispose();
     }
 }

@@ -40,7 +40,7 @@ internal sealed class SeaPass : IDisposable
         _lighting = new LightingUniforms(shader);
     }
 
-    public void Draw(SeaSurface sea, in FrameLighting lighting, float time, in ViewProjection view)
+    public void Draw(WaterSurface sea, in FrameLighting lighting, float time, in ViewProjection view)
     {
         var waveHeight = MathF.Max(0f, sea.WaveHeight);
         var centre = sea.Transform.Position;

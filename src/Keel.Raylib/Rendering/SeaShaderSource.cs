@@ -9,7 +9,7 @@ namespace Keel.Raylib.Rendering;
 internal static class SeaShaderSource
 {
     // Direction (xy), wavelength and share of the wave height, per wave: the table is Keel's, shared with whatever floats on the sea.
-    private static readonly string WAVES = Keel.Rendering.SeaWaves.GlslTable() + """
+    private static readonly string WAVES = Keel.Rendering.WaterWaves.GlslTable() + """
 
         // Height above the sea's rest level and its slope (dh/dx, dh/dz), from waves `first` to `last` - 1.
         float waves(vec2 p, float t, float height, int first, int last, out vec2 slope)

@@ -8,18 +8,18 @@ using static Raylib_cs.Raylib;
 namespace Keel.Raylib.Rendering;
 
 /// <summary>
-/// Draws what lies flat on the water, after the sea and before the particles: the shadows under
+/// Draws what lies flat on the water, after the water surface and before the particles: the shadows under
 /// things, the boats' wakes and bow waves, and spreading rings. Each mark is a few textured quads whose
 /// corners ride the wave heights, lifted a little above the drawn surface; hidden by what stands in
 /// front, never hiding each other (no depth writes), all in raylib's one batch with one texture. The
-/// sea's own shading is untouched: these are their own small geometry.
+/// water's own shading is untouched: these are their own small geometry.
 /// </summary>
 internal sealed unsafe class WaterMarkPass : IDisposable
 {
     private const int CELL_PIXELS = 64;
     private const float CELL_WIDTH = 1f / WaterMarkImage.CELLS;
 
-    // Above the drawn surface: the coarse sea grid runs straight between its vertices where the waves curve.
+    // Above the drawn surface: the coarse water grid runs straight between its vertices where the waves curve.
     private const float LIFT = 0.1f;
 
     private const float CORE_ALPHA = 0.55f;
@@ -32,7 +32,7 @@ internal sealed unsafe class WaterMarkPass : IDisposable
     private static readonly Vector3 _foam = new(1f, 1f, 1f);
 
     private readonly Texture2D _atlas;
-    private float _seaLevel;
+    private float _waterLevel;
     private float _waveHeight;
     private float _time;
 
@@ -57,15 +57,15 @@ internal sealed unsafe class WaterMarkPass : IDisposable
         SetTextureFilter(_atlas, TextureFilter.Bilinear);
     }
 
-    public void Draw(Scene scene, SeaSurface sea, in ViewProjection view)
+    public void Draw(Scene scene, WaterSurface water, in ViewProjection view)
     {
         var shadows = scene.Shadows;
         var wakes = scene.Wakes;
         var ripples = scene.Ripples;
         if (shadows.Count == 0 && wakes.Count == 0 && ripples.Count == 0) return;
 
-        _seaLevel = sea.Transform.Position.Y + LIFT;
-        _waveHeight = sea.WaveHeight;
+        _waterLevel = water.Transform.Position.Y + LIFT;
+        _waveHeight = water.WaveHeight;
         _time = scene.Time.Time;
         var frustum = new ViewFrustum(view.View * view.Projection);
 
@@ -234,10 +234,10 @@ internal sealed unsafe class WaterMarkPass : IDisposable
     private void Vertex(Vector3 at, float u, float v, Vector3 colour, float alpha)
     {
         var a = Math.Clamp(alpha, 0f, 1f);
-        var height = SeaWaves.HeightAt(new Vector2(at.X, at.Z), _time, _waveHeight, out _);
+        var height = WaterWaves.HeightAt(new Vector2(at.X, at.Z), _time, _waveHeight, out _);
         Rlgl.Color4ub(ToByte(colour.X * a), ToByte(colour.Y * a), ToByte(colour.Z * a), ToByte(a));
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(at.X, _seaLevel + height, at.Z);
+        Rlgl.Vertex3f(at.X, _waterLevel + height, at.Z);
     }
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);

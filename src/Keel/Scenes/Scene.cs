@@ -24,7 +24,7 @@ public sealed partial class Scene
     private Camera? _mainCamera;
     private readonly List<Camera> _cameras = [];
     private readonly List<DirectionalLight> _lights = [];
-    private readonly List<SeaSurface> _seas = [];
+    private readonly Dictionary<Type, object> _kept = [];
 
     public Scene(SceneOptions? options = null)
     {
@@ -131,8 +131,6 @@ public sealed partial class Scene
     public Camera? MainCamera => _mainCamera;
 
     public DirectionalLight? Light => _lights.Count == 0 ? null : _lights[^1];
-
-    public SeaSurface? Sea => _seas.Count == 0 ? null : _seas[^1];
 
     /// <summary>Awaitable millisecond delay on the game clock.</summary>
     public DelayAwaitable Delay(int milliseconds) => Delays.Delay(milliseconds);
@@ -244,7 +242,25 @@ public sealed partial class Scene
 
     internal void SetLight(DirectionalLight light, bool enabled) => Track(_lights, light, enabled, out _);
 
-    internal void SetSea(SeaSurface sea, bool enabled) => Track(_seas, sea, enabled, out _);
+    /// <summary>
+    /// The enabled components of type <typeparamref name="T"/> that keep themselves here (<see cref="Keep"/>),
+    /// in the order they were enabled: what a backend pass asks for by kind (a water surface), found
+    /// without walking the scene and without allocating.
+    /// </summary>
+    public IReadOnlyList<T> Kept<T>() where T : Component =>
+        _kept.TryGetValue(typeof(T), out var list) ? (List<T>)list : Array.Empty<T>();
+
+    /// <summary>Adds <paramref name="component"/> to the kept ones of its kind while <paramref name="enabled"/>, removes it otherwise; from its OnEnable and OnDisable.</summary>
+    public void Keep<T>(T component, bool enabled) where T : Component
+    {
+        if (!_kept.TryGetValue(typeof(T), out var list))
+        {
+            list = new List<T>();
+            _kept[typeof(T)] = list;
+        }
+
+        Track((List<T>)list, component, enabled, out _);
+    }
 
     private static void Track<T>(List<T> list, T item, bool enabled, out T? current) where T : class
     {

@@ -1,4 +1,5 @@
 using Keel.Mathematics;
+using Keel.Rendering;
 using Keel.Scenes;
 
 /// <summary>
@@ -26,7 +27,7 @@ public sealed class LevelLook : Component
             sun.Ambient = _ambient;
         }
 
-        if (Scene.Sea is { } sea)
+        if (WaterSurface.In(Scene) is { } sea)
         {
             sea.DeepColor = _deepSea;
             sea.ShallowColor = _shallowSea;

@@ -21,7 +21,7 @@ public static class AnglerContent
         scene.Add(sun);
 
         var sea = scene.CreateObject("Sea");
-        sea.AddComponent(new SeaSurface { Size = 160f });
+        sea.AddComponent(new WaterSurface { Size = 160f });
         scene.Add(sea);
 
         scene.Add(AnglerIsland.Build(scene, out var zone));

@@ -29,7 +29,7 @@ public static class WorldBuilder
 
         var sea = scene.CreateObject("Sea");
         // Wide enough for the areas beyond the gates, which reach 100 units east and 90 north.
-        sea.AddComponent(new SeaSurface { Size = 320f });
+        sea.AddComponent(new WaterSurface { Size = 320f });
         scene.Add(sea);
 
         scene.Add(IslandBuilder.Build(scene));

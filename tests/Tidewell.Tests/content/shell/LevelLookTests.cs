@@ -15,7 +15,7 @@ public class LevelLookTests
         var scene = new Scene();
         var sim = new Simulation(scene);
         var sun = scene.CreateObject("Sun").AddComponent(new DirectionalLight());
-        var sea = scene.CreateObject("Sea").AddComponent(new SeaSurface());
+        var sea = scene.CreateObject("Sea").AddComponent(new WaterSurface());
         scene.Add(sun.SceneObject);
         scene.Add(sea.SceneObject);
         var levels = LevelTemplates.Build(new GameAssets(scene));

@@ -25,7 +25,7 @@ public class BoatModelsTests(ITestOutputHelper output)
     {
         var scene = new Scene();
         var sim = new Simulation(scene, 0.05f);
-        var sea = scene.CreateObject("Sea").AddComponent(new SeaSurface { Size = 320f });
+        var sea = scene.CreateObject("Sea").AddComponent(new WaterSurface { Size = 320f });
         scene.Add(sea.SceneObject);
 
         var mounts = new List<SceneObject>();
@@ -57,7 +57,7 @@ public class BoatModelsTests(ITestOutputHelper output)
                     foreach (var corner in new[] { new Vector3(-0.5f, 0.5f, -0.5f), new Vector3(0.5f, 0.5f, -0.5f), new Vector3(-0.5f, 0.5f, 0.5f), new Vector3(0.5f, 0.5f, 0.5f) })
                     {
                         var p = part.Transform.TransformPoint(corner);
-                        var water = SeaWaves.HeightAt(new Vector2(p.X, p.Z), scene.Time.Time, sea.WaveHeight, out _);
+                        var water = WaterWaves.HeightAt(new Vector2(p.X, p.Z), scene.Time.Time, sea.WaveHeight, out _);
                         if (p.Y - water >= lowest) continue;
                         lowest = p.Y - water;
                         where = $"{name} at t {scene.Time.Time:F2}";

@@ -5,11 +5,11 @@ using System.Text;
 namespace Keel.Rendering;
 
 /// <summary>
-/// The sea's travelling waves, in one table for the shader that draws them and for the things that
-/// float on them: a boat asks the height and slope of the very water drawn under it, so the sea
-/// never rises through its deck.
+/// The water's travelling waves, in one table for the shader that draws them and for the things that
+/// float on them: a floating body asks the height and slope of the very water drawn under it, so the
+/// water never rises through it.
 /// </summary>
-public static class SeaWaves
+public static class WaterWaves
 {
     /// <summary>Waves long enough for the coarse grid to carry as geometry; the rest only shade.</summary>
     public const int GEOMETRY_WAVES = 2;
@@ -28,7 +28,7 @@ public static class SeaWaves
     ];
 
     /// <summary>
-    /// The drawn surface's height above the sea's rest level at (x, z), and its slope (dh/dx, dh/dz),
+    /// The drawn surface's height above the water's rest level at (x, z), and its slope (dh/dx, dh/dz),
     /// from the geometry waves at <paramref name="time"/>.
     /// </summary>
     public static float HeightAt(Vector2 point, float time, float waveHeight, out Vector2 slope)
@@ -51,7 +51,7 @@ public static class SeaWaves
         return height;
     }
 
-    /// <summary>The table as GLSL constants: WAVE_COUNT and WAVE[], for the sea's shaders.</summary>
+    /// <summary>The table as GLSL constants: WAVE_COUNT and WAVE[], for the water's shaders.</summary>
     public static string GlslTable()
     {
         var table = Table;
