@@ -8,7 +8,7 @@ namespace Keel.UI;
 /// rounded rectangles and strokes, then filled with smooth edges. Coordinates are window pixels,
 /// y down, inside the <see cref="SpriteSquare"/> the painter is given; angles are degrees clockwise
 /// on screen from +x. An outline is filled from a centre that sees all of it (every convex shape
-/// does), so a picture is laid as a few convex parts side by side. Painting allocates nothing.
+/// does), so a picture is laid as a few convex pieces side by side. Painting allocates nothing.
 /// </summary>
 public interface ISpriteCanvas
 {

@@ -31,8 +31,8 @@ internal sealed class JoystickRig
             SizeDelta = new Vector2(470f, 1020f),
         });
         Area.AddComponent(new Image { Color = Color.Clear });
-        Joystick = Area.AddComponent(new FloatingJoystick { BaseSize = 200f, HandleRange = handleRange, DeadZone = deadZone });
-        Joystick.OnInterract += Interactions.Add;
+        Joystick = Area.AddComponent(new FloatingStick { BaseSize = 200f, HandleRange = handleRange, DeadZone = deadZone });
+        Joystick.HoldChanged += Interactions.Add;
         Scene.Add(canvas);
         Sim.Step();
     }
@@ -43,9 +43,9 @@ internal sealed class JoystickRig
 
     public SceneObject Area { get; }
 
-    public FloatingJoystick Joystick { get; }
+    public FloatingStick Joystick { get; }
 
-    /// <summary>Every OnInterract payload, in order.</summary>
+    /// <summary>Every HoldChanged payload, in order.</summary>
     public List<bool> Interactions { get; } = [];
 
     public bool BaseShown => Joystick.Background!.SceneObject.ActiveInHierarchy;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Keel.Mathematics;
 using Keel.UI;
-using static Tidewell.Icons.IconParts;
+using static Tidewell.Icons.IconPieces;
 
 namespace Tidewell.Icons;
 
 /// <summary>
 /// The boat-model upgrade and the hired bot boat: a small boat side on, the bot's with an antenna.
-/// Parts are separate convex fills laid side by side, so the colour never shows through twice.
+/// Each piece is a convex fill of its own, laid beside the others, so the colour never shows through twice.
 /// </summary>
 internal static class BoatIcons
 {

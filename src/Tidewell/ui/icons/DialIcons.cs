@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keel.Mathematics;
 using Keel.UI;
-using static Tidewell.Icons.IconParts;
+using static Tidewell.Icons.IconPieces;
 
 namespace Tidewell.Icons;
 

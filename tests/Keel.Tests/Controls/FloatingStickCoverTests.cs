@@ -5,7 +5,7 @@ using Keel.UI;
 namespace Keel.Tests.Controls;
 
 /// <summary>The keys and the gamepad obey what covers the stick, as a press does.</summary>
-public sealed class FloatingJoystickCoverTests
+public sealed class FloatingStickCoverTests
 {
     [Theory]
     [InlineData(Key.Up)]

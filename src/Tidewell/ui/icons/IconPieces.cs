@@ -8,7 +8,7 @@ namespace Tidewell.Icons;
 /// Pieces the game's icons share: round-ended bars, thin arcs, a radio antenna, and the shade
 /// their details take. Proportions are fractions of the icon's square, y down.
 /// </summary>
-internal static class IconParts
+internal static class IconPieces
 {
     /// <summary>Details (windows, eyes, slats, a dial's face) are this much darker than the icon, so it reads on any button it sits on.</summary>
     internal const float DETAIL_SHADE = 0.55f;

@@ -4,7 +4,7 @@ using Keel.Tests.Fixtures;
 
 namespace Keel.Tests.Controls;
 
-public sealed class FloatingJoystickTests
+public sealed class FloatingStickTests
 {
     private const float TOLERANCE = 1e-3f;
 

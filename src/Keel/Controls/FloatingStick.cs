@@ -25,11 +25,11 @@ namespace Keel.Controls;
 /// whatever that stretch is.
 /// </para>
 /// <para>
-/// <see cref="OnInterract"/> hears true when a press (or the keys) takes the stick, before the first
+/// <see cref="HoldChanged"/> hears true when a press (or the keys) takes the stick, before the first
 /// value is computed, and false when it lets go; every letting go goes through <see cref="Deactivate"/>.
 /// </para>
 /// </summary>
-public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IArrowSteering
+public class FloatingStick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IArrowSteering
 {
     private const string HORIZONTAL_AXIS = "Horizontal";
     private const string VERTICAL_AXIS = "Vertical";
@@ -50,7 +50,7 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
     }
 
     /// <summary>True when the stick is taken (press, or keys leaving rest), false when it is let go.</summary>
-    public event Action<bool>? OnInterract;
+    public event Action<bool>? HoldChanged;
 
     /// <summary>The base's rectangle; made as a ring child on Awake when not given.</summary>
     public RectTransform? Background { get; set; }
@@ -116,7 +116,7 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
     }
 
     /// <summary>
-    /// Lets go: values to 0, handle back to the centre, base hidden, then <see cref="OnInterract"/>(false),
+    /// Lets go: values to 0, handle back to the centre, base hidden, then <see cref="HoldChanged"/>(false),
     /// raised even when nothing held the stick. The press that was held is ignored until the next one, and
     /// keys still held must come back to rest before they take the stick again, so a stick released by a
     /// finished level stays released.
@@ -128,14 +128,14 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
         _value = Vector2.Zero;
         if (Handle is not null) Handle.AnchoredPosition = Vector2.Zero;
         ShowBase(false);
-        OnInterract?.Invoke(false);
+        HoldChanged?.Invoke(false);
     }
 
     public void OnPointerDown(PointerEventData eventData)
     {
         // A press takes over from the keys without a release in between: the stick stays held.
         _holder = Holder.Pointer;
-        OnInterract?.Invoke(true);
+        HoldChanged?.Invoke(true);
         if (_holder != Holder.Pointer) return;
         PlaceBase(eventData.ReferencePosition);
         Follow(eventData.ReferencePosition);
@@ -154,7 +154,7 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
     protected override void Awake()
     {
         _area = GetComponent<RectTransform>()
-            ?? throw new InvalidOperationException($"{nameof(FloatingJoystick)} on '{SceneObject.Name}' needs a {nameof(RectTransform)} for its touch area");
+            ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' needs a {nameof(RectTransform)} for its touch area");
         if (Background is null) MakeBase();
         ShowBase(false);
     }
@@ -195,7 +195,7 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
         if (_holder == Holder.None)
         {
             _holder = Holder.Keys;
-            OnInterract?.Invoke(true);
+            HoldChanged?.Invoke(true);
             if (_holder != Holder.Keys) return;
         }
 
