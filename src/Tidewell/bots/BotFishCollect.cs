@@ -31,7 +31,7 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
     private SceneData _sceneData = null!;
     private readonly FlightList _flights = new();
     private readonly DeckSale _sale;
-    private readonly TemplatePool _deckFish = new();
+    private readonly DeckFishPool _deckFish = new();
     private Action<SceneObject, int> _landed = null!;
 
     public BotFishCollect() => _sale = new DeckSale(_listOfCollectedFish, _flights, 0);
@@ -75,11 +75,7 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
     public void SpawnFishInStack(Template fishPrefabStatic, int priceFish)
     {
         var anchor = _spawnPoint.Transform;
-        var fish = _deckFish.Take(Scene, fishPrefabStatic, anchor.Position, anchor.Rotation, _parentPointForSpawnedFishes);
-        _listOfCollectedFish.Add(fish);
-        var item = fish.GetComponent<FishSellItem>()!;
-        item.Price = priceFish;
-        item.Source = fishPrefabStatic;
+        _listOfCollectedFish.Add(_deckFish.Lay(Scene, fishPrefabStatic, priceFish, anchor, _parentPointForSpawnedFishes));
         anchor.LocalPosition += _offsetPositionSpawnY;
         _countFishesSpawned++;
     }
@@ -141,8 +137,6 @@ public sealed class BotFishCollect : Component, IFishStack, IBotSeller
     private void Landed(SceneObject fish, int kind)
     {
         _sceneData.Splashes?.Splash(fish.Transform.Position, 1f);
-        var source = fish.GetComponent<FishSellItem>()?.Source;
-        if (source is null) Scene.Destroy(fish);
-        else _deckFish.Return(fish, source);
+        _deckFish.Return(Scene, fish);
     }
 }

@@ -1,37 +1,11 @@
 /// <summary>A row of the player window: a press buys the next level of the boat upgrade and applies it at once.</summary>
 public sealed class ItemPlayerUpgrade : UpgradeButton
 {
-    public override void Buy()
-    {
-        var window = Window;
-        var sceneData = Registry;
-        var price = Price;
-        // The row at its last level only has its button switched off; a press that reaches it anyway
-        // (a click in the frame it maxed out, a scripted press) must not take money for nothing.
-        var guards = window.LevelGuards;
-        if (window.PlayerData < price || UpgradeLevels.IsAtCap(TypeItemUpgrade, sceneData, guards))
-        {
-            Refuse();
-            return;
-        }
+    public override void Buy() => BuyNextLevel();
 
-        // The next level counts on from the level the row priced, so a bad saved value cannot be bought into.
-        var next = UpgradeLevels.Current(TypeItemUpgrade, sceneData, guards) + 1;
+    protected override void ApplyLevel(SceneData sceneData, int level, UpgradeLevelGuards guards)
+    {
         var boat = sceneData.BoatPlayerData;
-        // Money and level are saved as one write: a game killed half way keeps both or neither.
-        using (var batch = Scene.Prefs.BeginBatch())
-        {
-            window.Pay(price);
-            Apply(sceneData, boat, next, guards);
-            batch.CommitDurably();
-        }
-
-        window.ReloadDataItems();
-        MarkBought(price);
-    }
-
-    private void Apply(SceneData sceneData, BoatPlayerData boat, int level, UpgradeLevelGuards guards)
-    {
         switch (TypeItemUpgrade)
         {
             case TypeItemUpgrade.LevelBoat:

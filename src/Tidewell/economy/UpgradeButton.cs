@@ -124,6 +124,43 @@ public class UpgradeButton : Component
     {
     }
 
+    /// <summary>
+    /// What both kinds of row do on a press: refuse when the money falls short or the row is at its
+    /// last level, else take the price and raise the level in one saved write, and refresh the window.
+    /// </summary>
+    protected void BuyNextLevel()
+    {
+        var window = Window;
+        var sceneData = Registry;
+        var price = Price;
+        // The row at its last level only has its button switched off; a press that reaches it anyway
+        // (a click in the frame it maxed out, a scripted press) must not take money for nothing.
+        var guards = window.LevelGuards;
+        if (window.PlayerData < price || UpgradeLevels.IsAtCap(TypeItemUpgrade, sceneData, guards))
+        {
+            Refuse();
+            return;
+        }
+
+        // The next level counts on from the level the row priced, so a bad saved value cannot be bought into.
+        var next = UpgradeLevels.Current(TypeItemUpgrade, sceneData, guards) + 1;
+        // Money and level are saved as one write: a game killed half way keeps both or neither.
+        using (var batch = Scene.Prefs.BeginBatch())
+        {
+            window.Pay(price);
+            ApplyLevel(sceneData, next, guards);
+            batch.CommitDurably();
+        }
+
+        window.ReloadDataItems();
+        MarkBought(price);
+    }
+
+    /// <summary>Saves <paramref name="level"/> as the row's kind's new level and puts it to work in the world; inside the purchase's write.</summary>
+    protected virtual void ApplyLevel(SceneData sceneData, int level, UpgradeLevelGuards guards)
+    {
+    }
+
     /// <summary>A press that cannot buy: the button shakes its head with a soft refusal.</summary>
     protected void Refuse()
     {

@@ -43,7 +43,9 @@ public sealed class EdgeMarkers : Component
     private readonly EdgeMarker[] _all = new EdgeMarker[4];
     private UiRect[] _blocked = [];
     private SceneData? _sceneData;
-    private bool _isPlaying;
+    private RoundWatch? _round;
+
+    private bool IsPlaying => _round?.IsPlaying == true;
     private int _laidOutFrame = -1;
     private EdgeMarker? _guided;
     private int _gateIndex = -1;
@@ -67,17 +69,9 @@ public sealed class EdgeMarkers : Component
         for (var i = 0; i < _all.Length; i++) _all[i].Show(false);
     }
 
-    protected override void OnEnable()
-    {
-        _startGameEvent.OnGameStarted += OnStarted;
-        _gameIsFinishedEvent.OnGameFinished += OnFinished;
-    }
+    protected override void OnEnable() => (_round ??= new RoundWatch(_startGameEvent, _gameIsFinishedEvent)).Listen();
 
-    protected override void OnDisable()
-    {
-        _startGameEvent.OnGameStarted -= OnStarted;
-        _gameIsFinishedEvent.OnGameFinished -= OnFinished;
-    }
+    protected override void OnDisable() => _round?.StopListening();
 
     protected override void Start()
     {
@@ -100,7 +94,7 @@ public sealed class EdgeMarkers : Component
         _gate.Target = NextGate();
 
         var camera = Scene.MainCamera;
-        var live = _isPlaying && camera is not null && (_shownWith is null || _shownWith.ActiveInHierarchy);
+        var live = IsPlaying && camera is not null && (_shownWith is null || _shownWith.ActiveInHierarchy);
         if (!live)
         {
             for (var i = 0; i < _all.Length; i++) _all[i].Show(false);
@@ -164,8 +158,4 @@ public sealed class EdgeMarkers : Component
 
         return _gateZone;
     }
-
-    private void OnStarted(bool isStarted) => _isPlaying = isStarted;
-
-    private void OnFinished(bool isWin) => _isPlaying = false;
 }

@@ -49,7 +49,9 @@ public sealed class PlayerGuide : Component
     internal int _firstUpgradePrice = int.MaxValue;
 
     private SceneData? _sceneData;
-    private bool _isPlaying;
+    private RoundWatch? _round;
+
+    private bool IsPlaying => _round?.IsPlaying == true;
     private int _shownCount = -1;
     private int _shownCapacity = -1;
     private int _onDeck;
@@ -78,17 +80,9 @@ public sealed class PlayerGuide : Component
         _arrow.SceneObject.SetActive(false);
     }
 
-    protected override void OnEnable()
-    {
-        _startGameEvent.OnGameStarted += OnStarted;
-        _gameIsFinishedEvent.OnGameFinished += OnFinished;
-    }
+    protected override void OnEnable() => (_round ??= new RoundWatch(_startGameEvent, _gameIsFinishedEvent)).Listen();
 
-    protected override void OnDisable()
-    {
-        _startGameEvent.OnGameStarted -= OnStarted;
-        _gameIsFinishedEvent.OnGameFinished -= OnFinished;
-    }
+    protected override void OnDisable() => _round?.StopListening();
 
     protected override void Start()
     {
@@ -109,7 +103,7 @@ public sealed class PlayerGuide : Component
         }
 
         _onDeck = onDeck;
-        var hint = _isPlaying && !_guideDone;
+        var hint = IsPlaying && !_guideDone;
         if (_hint.ActiveSelf != hint) _hint.SetActive(hint);
 
         if (_deckPlate is not null)
@@ -128,7 +122,7 @@ public sealed class PlayerGuide : Component
             var wasFull = _deckText.Color == DeckFullColor;
             SetDeckText(count, capacity);
             _deckText.Color = count >= capacity ? DeckFullColor : Color.White;
-            if (count >= capacity && !wasFull && _isPlaying) _pulseLeft = DECK_PULSE_SECONDS;
+            if (count >= capacity && !wasFull && IsPlaying) _pulseLeft = DECK_PULSE_SECONDS;
         }
 
         Pulse();
@@ -141,8 +135,8 @@ public sealed class PlayerGuide : Component
         }
 
         // A full deck goes to the port first; the dock waits until there is room again.
-        var full = _isPlaying && count >= capacity && !_sceneData.PortBuilding.Droping;
-        _toDock = !full && _isPlaying && !_dockGuideDone && _sceneData.PlayerData.Score >= _firstUpgradePrice;
+        var full = IsPlaying && count >= capacity && !_sceneData.PortBuilding.Droping;
+        _toDock = !full && IsPlaying && !_dockGuideDone && _sceneData.PlayerData.Score >= _firstUpgradePrice;
         var shown = full || _toDock;
         if (_arrow.SceneObject.ActiveSelf != shown) _arrow.SceneObject.SetActive(shown);
         _markers?.Guide(full ? _markers.Port : _toDock ? _markers.Dock : null);
@@ -186,10 +180,6 @@ public sealed class PlayerGuide : Component
         capacity.TryFormat(text[length..], out var written, provider: CultureInfo.InvariantCulture);
         _deckText.SetText(text[..(length + written)]);
     }
-
-    private void OnStarted(bool isStarted) => _isPlaying = isStarted;
-
-    private void OnFinished(bool isWin) => _isPlaying = false;
 
     /// <summary>Over the place when it is in view, pointing down at it; else at the window's edge towards it.</summary>
     private void PointAt(Vector3 world)

@@ -58,7 +58,7 @@ public sealed class FishCollect : Component, IFishStack
     private readonly SavedValueGuard _countStacksGuard = new(Constants.PREFS_COUNT_STACKS, nameof(FishCollect));
     private SceneData _sceneData = null!;
     private readonly FlightList _flights = new();
-    private readonly TemplatePool _deckFish = new();
+    private readonly DeckFishPool _deckFish = new();
     private readonly TemplatePool _coins = new();
     private Action<SceneObject, int> _landed = null!;
 
@@ -115,12 +115,7 @@ public sealed class FishCollect : Component, IFishStack
     public void SpawnFishInStack(Template fishPrefabStatic, int priceFish)
     {
         var anchor = _spawnPoint.Transform;
-        var fish = _deckFish.Take(Scene, fishPrefabStatic, anchor.Position, anchor.Rotation, _parentPointForSpawnedFishes);
-        _listOfCollectedFish.Add(fish);
-        var item = fish.GetComponent<FishSellItem>()!;
-        item.Price = priceFish;
-        item.Source = fishPrefabStatic;
-
+        _listOfCollectedFish.Add(_deckFish.Lay(Scene, fishPrefabStatic, priceFish, anchor, _parentPointForSpawnedFishes));
         StepAnchor(anchor);
     }
 
@@ -315,10 +310,5 @@ public sealed class FishCollect : Component, IFishStack
         ReturnDeckFish(item);
     }
 
-    private void ReturnDeckFish(SceneObject fish)
-    {
-        var source = fish.GetComponent<FishSellItem>()?.Source;
-        if (source is null) Scene.Destroy(fish);
-        else _deckFish.Return(fish, source);
-    }
+    private void ReturnDeckFish(SceneObject fish) => _deckFish.Return(Scene, fish);
 }
