@@ -19,9 +19,9 @@ namespace Keel.Physics;
 /// reach well above and below the water: the shortest way out of a low, flat one may be upwards.</item>
 /// <item>Trigger pairs are found from the bodies' colliders: two overlapping colliders of different
 /// bodies, at least one a trigger and at least one on a body. Two static colliders never pair (the
-/// port and the shore are never news), nor do the colliders of one body. Fish need no body of their
-/// own because the pick-up sphere rides on the boat's body; a bot's trigger needs a (kinematic) body
-/// for the port to see it.</item>
+/// port and the shore are never news), nor do the colliders of one body. What a moving trigger picks
+/// up needs no body of its own when the trigger rides on a body; a trigger that moves by itself needs
+/// a (kinematic) body for a static trigger to see it.</item>
 /// <item>Exits are told first, then enters and stays, each in the order of the pair's registration
 /// sequence, so the same scene gives the same callbacks every run, with the grid or without. Enter is
 /// told at the first step a pair overlaps, stay at every later step while it does, exit at the first
