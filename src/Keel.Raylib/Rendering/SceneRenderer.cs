@@ -14,14 +14,14 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Raylib_cs.Color _noCameraColor = new(20, 24, 32, 255);
 
     private readonly LitMeshPass _meshes;
-    private readonly SeaPass _water;
+    private readonly WaterPass _water;
     private readonly ParticlePass _particles;
     private readonly WaterMarkPass _waterMarks;
 
     public SceneRenderer(DebugLog log, StartupWork? work = null)
     {
         _meshes = new LitMeshPass(log);
-        _water = new SeaPass(log);
+        _water = new WaterPass(log);
         _particles = new ParticlePass(log, work?.ParticleAtlas);
         _waterMarks = new WaterMarkPass();
     }

@@ -13,7 +13,7 @@ public class LightingUniformsTests
     public static TheoryData<string, string> LitStages => new()
     {
         { "lit mesh", LitShaderSource.FRAGMENT },
-        { "sea (lit per corner)", SeaShaderSource.VERTEX },
+        { "sea (lit per corner)", WaterShaderSource.VERTEX },
     };
 
     private static readonly string[] _names =

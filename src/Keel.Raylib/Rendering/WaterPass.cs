@@ -7,8 +7,8 @@ using static Raylib_cs.Raylib;
 
 namespace Keel.Raylib.Rendering;
 
-/// <summary>Draws the scene's sea: a grid over the part the camera sees, lifted into moving waves and lit by its shader.</summary>
-internal sealed class SeaPass : IDisposable
+/// <summary>Draws the scene's water surface: a grid over the part the camera sees, lifted into moving waves and lit by its shader.</summary>
+internal sealed class WaterPass : IDisposable
 {
     // The grid is kept a little larger than the seen patch, so a camera that moves does not make a new one each frame.
     private const float GRID_SLACK = 1.1f;
@@ -27,9 +27,9 @@ internal sealed class SeaPass : IDisposable
     private Keel.Mathematics.Color _shallowColor;
     private bool _coloursSet;
 
-    public SeaPass(DebugLog log)
+    public WaterPass(DebugLog log)
     {
-        var shader = ShaderLoader.Load("sea", SeaShaderSource.VERTEX, SeaShaderSource.FRAGMENT, log);
+        var shader = ShaderLoader.Load("water", WaterShaderSource.VERTEX, WaterShaderSource.FRAGMENT, log);
         _material = LoadMaterialDefault();
         _material.Shader = shader;
         _timeLoc = GetShaderLocation(shader, "time");
@@ -48,7 +48,7 @@ internal sealed class SeaPass : IDisposable
         var seaMin = new Vector2(centre.X - half, centre.Z - half);
         var seaMax = new Vector2(centre.X + half, centre.Z + half);
         // The waves lift the surface by at most their height; the band is that, and a little for the far clip's rounding.
-        if (!SeaPatch.TryFind(view.View * view.Projection, centre.Y, waveHeight + 0.05f, seaMin, seaMax, out var patch)) return;
+        if (!WaterPatch.TryFind(view.View * view.Projection, centre.Y, waveHeight + 0.05f, seaMin, seaMax, out var patch)) return;
         EnsureGrid(patch.Columns, patch.Rows);
 
         var shader = _material.Shader;

@@ -8,7 +8,7 @@ namespace Keel.Raylib.Tests.Rendering;
 /// The sea is drawn only over the patch the camera sees: water on screen outside it would be a hole
 /// in the picture, corners off the world's lattice would make the light crawl as the camera moves.
 /// </summary>
-public class SeaPatchTests
+public class WaterPatchTests
 {
     private const int WIDTH = 540;
     private const int HEIGHT = 960;
@@ -33,7 +33,7 @@ public class SeaPatchTests
     {
         var view = Camera(new Vector3(7.3f, height, -behind), pitch);
         var (seaMin, seaMax) = big ? (_bigMin, _bigMax) : (_smallMin, _smallMax);
-        Assert.True(SeaPatch.TryFind(view.View * view.Projection, 0f, REACH, seaMin, seaMax, out var patch), name);
+        Assert.True(WaterPatch.TryFind(view.View * view.Projection, 0f, REACH, seaMin, seaMax, out var patch), name);
 
         var seen = 0;
         for (var x = seaMin.X; x <= seaMax.X; x += 0.5f)
@@ -53,20 +53,20 @@ public class SeaPatchTests
         }
 
         Assert.True(seen > 1000, $"{name}: only {seen} test points on screen");
-        Assert.True((patch.Columns + 1) * (patch.Rows + 1) <= SeaPatch.MAX_CORNERS, $"{name}: {patch} has too many corners");
+        Assert.True((patch.Columns + 1) * (patch.Rows + 1) <= WaterPatch.MAX_CORNERS, $"{name}: {patch} has too many corners");
     }
 
     [Fact]
     public void As_the_camera_glides_the_corners_stay_on_one_lattice()
     {
-        SeaPatch? first = null;
+        WaterPatch? first = null;
         for (var step = 0; step < 40; step++)
         {
             var view = Camera(new Vector3(0.137f * step, 15f, -14.5f + 0.071f * step), 50f);
-            Assert.True(SeaPatch.TryFind(view.View * view.Projection, 0f, REACH, _bigMin, _bigMax, out var patch));
+            Assert.True(WaterPatch.TryFind(view.View * view.Projection, 0f, REACH, _bigMin, _bigMax, out var patch));
             first ??= patch;
             Assert.Equal(first.Value.Cell, patch.Cell);
-            Assert.Equal(SeaPatch.FINE_CELL, patch.Cell);
+            Assert.Equal(WaterPatch.FINE_CELL, patch.Cell);
             var cells = patch.Origin / patch.Cell;
             Assert.True(MathF.Abs(cells.X - MathF.Round(cells.X)) < 1e-3f && MathF.Abs(cells.Y - MathF.Round(cells.Y)) < 1e-3f, $"{patch} is off the lattice");
         }
@@ -76,10 +76,10 @@ public class SeaPatchTests
     public void A_view_over_much_of_the_sea_gets_coarser_cells_within_the_budget()
     {
         var view = Camera(new Vector3(0f, 60f, 0f), 30f, far: 1000f);
-        Assert.True(SeaPatch.TryFind(view.View * view.Projection, 0f, REACH, _bigMin, _bigMax, out var patch));
+        Assert.True(WaterPatch.TryFind(view.View * view.Projection, 0f, REACH, _bigMin, _bigMax, out var patch));
 
-        Assert.True(patch.Cell > SeaPatch.FINE_CELL, $"{patch} kept the finest cells");
-        Assert.True((patch.Columns + 1) * (patch.Rows + 1) <= SeaPatch.MAX_CORNERS, $"{patch} has too many corners");
+        Assert.True(patch.Cell > WaterPatch.FINE_CELL, $"{patch} kept the finest cells");
+        Assert.True((patch.Columns + 1) * (patch.Rows + 1) <= WaterPatch.MAX_CORNERS, $"{patch} has too many corners");
         // Clipped to the sea, give or take a cell of margin.
         Assert.True(patch.Origin.X >= _bigMin.X - 2f * patch.Cell && patch.Origin.X + patch.Size.X <= _bigMax.X + 2f * patch.Cell, $"{patch} reaches past the sea");
     }
@@ -90,7 +90,7 @@ public class SeaPatchTests
     public void A_camera_looking_up_above_the_waves_sees_no_sea(float pitch)
     {
         var view = Camera(new Vector3(0f, 5f, 0f), pitch, far: 100f);
-        Assert.False(SeaPatch.TryFind(view.View * view.Projection, 0f, REACH, _bigMin, _bigMax, out _));
+        Assert.False(WaterPatch.TryFind(view.View * view.Projection, 0f, REACH, _bigMin, _bigMax, out _));
     }
 
     private static ViewProjection Camera(Vector3 position, float pitch, float far = 500f)

@@ -9,7 +9,7 @@ namespace Keel.Raylib.Rendering;
 /// world (the corners never swim over the waves as the camera moves, which would make the light
 /// crawl) and grow only when the seen box is too big for the corners a frame may spend.
 /// </summary>
-internal readonly record struct SeaPatch(Vector2 Origin, float Cell, int Columns, int Rows)
+internal readonly record struct WaterPatch(Vector2 Origin, float Cell, int Columns, int Rows)
 {
     /// <summary>
     /// The finest cell, in scene units (about 35 pixels on a phone-sized window). On software GL every
@@ -34,7 +34,7 @@ internal readonly record struct SeaPatch(Vector2 Origin, float Cell, int Columns
     /// <paramref name="level"/> whose waves reach <paramref name="reach"/> above and below it, within
     /// <paramref name="seaMin"/>–<paramref name="seaMax"/> on the water. False when none of it shows.
     /// </summary>
-    public static bool TryFind(in Matrix4x4 viewProjection, float level, float reach, Vector2 seaMin, Vector2 seaMax, out SeaPatch patch)
+    public static bool TryFind(in Matrix4x4 viewProjection, float level, float reach, Vector2 seaMin, Vector2 seaMax, out WaterPatch patch)
     {
         patch = default;
         if (!Matrix4x4.Invert(viewProjection, out var toWorld)) return false;
@@ -77,7 +77,7 @@ internal readonly record struct SeaPatch(Vector2 Origin, float Cell, int Columns
 
         var first = new Vector2(MathF.Floor(min.X / cell) - MARGIN_CELLS, MathF.Floor(min.Y / cell) - MARGIN_CELLS);
         var last = new Vector2(MathF.Ceiling(max.X / cell) + MARGIN_CELLS, MathF.Ceiling(max.Y / cell) + MARGIN_CELLS);
-        patch = new SeaPatch(first * cell, cell, (int)(last.X - first.X), (int)(last.Y - first.Y));
+        patch = new WaterPatch(first * cell, cell, (int)(last.X - first.X), (int)(last.Y - first.Y));
         return true;
     }
 

@@ -6,7 +6,7 @@ namespace Keel.Raylib.Rendering;
 /// shows at grazing angles, the sun glints, and crests get a little foam. A pixel blends its
 /// corners and adds its caustic line from three quick sines.
 /// </summary>
-internal static class SeaShaderSource
+internal static class WaterShaderSource
 {
     // Direction (xy), wavelength and share of the wave height, per wave: the table is Keel's, shared with whatever floats on the sea.
     private static readonly string WAVES = Keel.Rendering.WaterWaves.GlslTable() + """
@@ -59,7 +59,7 @@ internal static class SeaShaderSource
         out vec3 phases;
         out vec3 causticLift;
 
-        // The sea is lit per corner of a grid over the part the camera sees (SeaPatch), so a pixel
+        // The sea is lit per corner of a grid over the part the camera sees (WaterPatch), so a pixel
         // only blends its corners and works out its caustic line: per pixel, software GL spends more
         // on a handful of operations than on all the corners together. The ripples a pixel used to
         // add are shorter than two cells, which corners cannot carry.
