@@ -1,3 +1,4 @@
+using Keel.Diagnostics;
 using Keel.Raylib.Rendering;
 using Keel.Raylib.Text;
 
@@ -20,8 +21,16 @@ internal sealed class StartupWork : IDisposable
     }
 
     public static StartupWork Begin() => new(
-        Task.Run(ParticlePass.AtlasPixels),
-        Task.Run(() => FontBake.Make(FontLocator.Find())));
+        Task.Run(() => Timed("particle atlas", ParticlePass.AtlasPixels)),
+        Task.Run(() => Timed("font bake", () => FontBake.Make(FontLocator.Find()))));
+
+    private static T Timed<T>(string what, Func<T> make)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var made = make();
+        StartupTrace.Took(what, start);
+        return made;
+    }
 
     public (byte[] Pixels, int Levels) ParticleAtlas => _particles.GetAwaiter().GetResult();
 

@@ -34,9 +34,11 @@ internal sealed class UiRenderer : IDisposable
         else
         {
             using var bake = work.TakeFont();
+            StartupTrace.Mark("font baked");
             _font = UiFont.Load(bake, log);
         }
 
+        StartupTrace.Mark("font loaded");
         _radialClip = new RadialClip(log);
         var painter = new VectorPainter();
         _bounds = painter.Bounds;
