@@ -37,7 +37,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         using var work = StartupWork.Begin();
         var sound = new LateSound(log);
         StartupTrace.Mark("pictures begun");
-        if (!OpenWindow()) return EXIT_FAILED;
+        if (!OpenWindow(work)) return EXIT_FAILED;
         StartupTrace.Mark("window open");
 
         try
@@ -61,7 +61,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
     }
 
     /// <summary>Opens raylib's window, or logs why there is none.</summary>
-    private bool OpenWindow()
+    private bool OpenWindow(StartupWork work)
     {
         // Held until raylib has its own connection: the server then never sees its last client
         // leave while GLFW is connecting.
@@ -78,11 +78,13 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         InitWindow(Math.Max(MIN_WIDTH, settings.Width), Math.Max(MIN_HEIGHT, settings.Height), settings.Title);
         if (IsWindowReady())
         {
+            StartupTrace.Mark("window made");
             // raylib's own Esc would close the window before the scene could answer it.
             SetExitKey(KeyboardKey.Null);
             WindowIcon.Apply(settings.IconPng, log);
             if (settings.Position is { } at && OnSomeMonitor(at.X, at.Y)) SetWindowPosition(at.X, at.Y);
-            unsafe { MouseButtonEvents.Listen((nint)GetWindowHandle()); }
+            StartupTrace.Mark("icon set");
+            unsafe { MouseButtonEvents.Listen((nint)GetWindowHandle(), work.MouseButtonSetter); }
             return true;
         }
 
