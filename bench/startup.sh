@@ -10,7 +10,8 @@
 #                 files, the native heap, other anonymous memory, the executable and the rest; also
 #                 the drawn frame's p50 and p99 of that run. The bare window swaps 3600 frames.
 #   trace         the package's own marks of its start (TIDEWELL_STARTUP_TRACE=1), median of each
-#                 over the starts, and its worst frame of the first four seconds
+#                 over the starts, its worst frame of the first four seconds, and the first frame
+#                 less the window's opening (the system's part, which swings most), start by start
 #
 #   bench/startup.sh [RUNS]          default 15 starts of each
 #   AOT=/path/to/tidewell JIT=/path/to/Tidewell.Desktop.dll bench/startup.sh   given builds
@@ -111,6 +112,8 @@ trace_summary() {
         if (!(key in order)) { order[key] = ++count; names[count] = key }
         values[key, NR] = value
       }
+      # What the game itself adds: the first frame less the time the window took to open.
+      ours[NR] = values["swapped", NR] - (values["window open", NR] - values["pictures begun", NR])
     }
     function median(key, i, k, m, t, a) {
       m = 0
@@ -122,7 +125,10 @@ trace_summary() {
       for (i = 1; i <= count; i++) printf "%s %g; ", names[i], median(names[i])
       m = 0; for (i = 1; i <= NR; i++) if (i in worst) w2[++m] = worst[i] + 0
       for (i = 1; i <= m; i++) for (k = i + 1; k <= m; k++) if (w2[k] < w2[i]) { t = w2[i]; w2[i] = w2[k]; w2[k] = t }
-      if (m) printf "worst frame of the first four seconds: median %s ms, max %s", w2[int((m + 1) / 2)], w2[m]
+      if (m) printf "worst frame of the first four seconds: median %s ms, max %s; ", w2[int((m + 1) / 2)], w2[m]
+      m = 0; for (i = 1; i <= NR; i++) if (i in ours) o[++m] = ours[i]
+      for (i = 1; i <= m; i++) for (k = i + 1; k <= m; k++) if (o[k] < o[i]) { t = o[i]; o[i] = o[k]; o[k] = t }
+      if (m) printf "the first frame less the window'"'"'s opening: median %s ms (%s-%s)", o[int((m + 1) / 2)], o[1], o[m]
       print ""
     }' "$1"
 }
