@@ -25,5 +25,8 @@ internal static class GameNames
     /// <summary>Seconds to move the game's calendar clock by (negative for back): to try the away earnings without waiting.</summary>
     public const string CLOCK_OFFSET_VARIABLE = "TIDEWELL_CLOCK_OFFSET";
 
+    /// <summary>Set to "1", the game logs when each step of its start-up ended and its first frames' times: for start-up measurements.</summary>
+    public const string STARTUP_TRACE_VARIABLE = "TIDEWELL_STARTUP_TRACE";
+
     public static SaveFolderNames SaveFolder { get; } = new(DATA_FOLDER_NAME, SAVE_DIR_VARIABLE, APPLICATION_FOLDER_NAME);
 }

@@ -18,6 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (Environment.GetEnvironmentVariable(GameNames.STARTUP_TRACE_VARIABLE) == "1") StartupTrace.Enable();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Tidewell: {error}");
@@ -48,6 +49,7 @@ public static class Program
         log.AddSink(new TextWriterLogSink(Console.Error));
         using var logFile = LogFile.TryOpen(Path.Combine(location.Folder, GameNames.LOG_FILE_NAME), log);
         if (logFile is not null) log.AddSink(logFile);
+        StartupTrace.Mark("log open");
 
         InputRecording? replay = null;
         if (options.ReplayPath is { } replayPath)
@@ -89,6 +91,8 @@ public static class Program
             return EXIT_SAVE_IN_USE;
         }
 
+        StartupTrace.Mark("save open");
+
         try
         {
             var scene = new Scene(new SceneOptions
@@ -104,6 +108,7 @@ public static class Program
             // The name was checked against the catalog when the command line was read.
             GameScenes.Catalog.TryGet(options.Scene, out var chosen);
             chosen.Build(scene);
+            StartupTrace.Mark("scene built");
 
             var host = new WindowHost(new WindowSettings
             {

@@ -10,6 +10,7 @@ internal sealed class FrameDrawer(SceneRenderer renderer, SceneTarget target, Ui
     public void Draw(Scene scene)
     {
         target.Draw(scene, renderer, renderScale);
+        Keel.Diagnostics.StartupTrace.Mark("scene drawn");
         ui.Draw(scene.Ui.BuildDrawList(), scene.Ui.Sprites);
         FocusRing.Draw(scene.Ui.Focus);
     }

@@ -1,27 +1,58 @@
+using Keel.Diagnostics;
+using Keel.Raylib.Input;
 using Keel.Raylib.Rendering;
 using Keel.Raylib.Text;
 
 namespace Keel.Raylib.Hosting;
 
 /// <summary>
-/// The pictures worked out on the CPU at start-up (the particle atlas, the font's glyph atlas), begun on other threads before the window opens: opening it takes the
-/// system a good while, and this way the first frame does not wait for both one after the other.
+/// The work done on the CPU at start-up (the particle atlas, the font's glyph atlas, finding GLFW's
+/// mouse setter in raylib's file), begun on other threads before the window opens: opening it takes
+/// the system a good while, and this way the first frame does not wait for both one after the other.
 /// </summary>
 internal sealed class StartupWork : IDisposable
 {
     private readonly Task<(byte[] Pixels, int Levels)> _particles;
     private readonly Task<FontBake> _font;
+    private readonly Task<nint> _mouseSetter;
     private bool _fontTaken;
 
-    private StartupWork(Task<(byte[], int)> particles, Task<FontBake> font)
+    private StartupWork(Task<(byte[], int)> particles, Task<FontBake> font, Task<nint> mouseSetter)
     {
         _particles = particles;
         _font = font;
+        _mouseSetter = mouseSetter;
     }
 
     public static StartupWork Begin() => new(
-        Task.Run(ParticlePass.AtlasPixels),
-        Task.Run(() => FontBake.Make(FontLocator.Find())));
+        Task.Run(() => Timed("particle atlas", ParticlePass.AtlasPixels)),
+        Task.Run(() => Timed("font bake", () => FontBake.Make(FontLocator.Find()))),
+        Task.Run(() => Timed("mouse setter", MouseButtonEvents.FindSetter)));
+
+    /// <summary>GLFW's mouse-button setter inside raylib (read through the library's file), or 0.</summary>
+    public nint MouseButtonSetter
+    {
+        get
+        {
+            try
+            {
+                return _mouseSetter.GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or IOException)
+            {
+                // The window searches again itself, and falls back to raylib's polled state if that fails too.
+                return 0;
+            }
+        }
+    }
+
+    private static T Timed<T>(string what, Func<T> make)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var made = make();
+        StartupTrace.Took(what, start);
+        return made;
+    }
 
     public (byte[] Pixels, int Levels) ParticleAtlas => _particles.GetAwaiter().GetResult();
 
@@ -38,7 +69,7 @@ internal sealed class StartupWork : IDisposable
     {
         try
         {
-            Task.WaitAll(_particles, _font);
+            Task.WaitAll(_particles, _font, _mouseSetter);
         }
         catch (AggregateException)
         {

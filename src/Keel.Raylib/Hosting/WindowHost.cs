@@ -35,30 +35,33 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
     public int Run(Scene scene)
     {
         using var work = StartupWork.Begin();
-        if (!OpenWindow()) return EXIT_FAILED;
+        var sound = new LateSound(log);
+        StartupTrace.Mark("pictures begun");
+        if (!OpenWindow(work)) return EXIT_FAILED;
+        StartupTrace.Mark("window open");
 
         try
         {
             SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
             SetTargetFPS(settings.TargetFps);
-            using var audio = AudioDevice.Open(log);
-            using var sounds = new SoundPlayer(audio.IsReady);
             using var renderer = new SceneRenderer(log, work);
             using var target = new SceneTarget();
             using var ui = new UiRenderer(log, work);
+            StartupTrace.Mark("interface ready");
             scene.ShowsEffects = settings.Effects;
             if (!settings.Effects) log.Log("effects on the water are off");
-            return Loop(scene, new FrameDrawer(renderer, target, ui, settings.RenderScale), sounds);
+            return Loop(scene, new FrameDrawer(renderer, target, ui, settings.RenderScale), sound);
         }
         finally
         {
+            sound.Dispose();
             ReportPlacement();
             CloseWindow();
         }
     }
 
     /// <summary>Opens raylib's window, or logs why there is none.</summary>
-    private bool OpenWindow()
+    private bool OpenWindow(StartupWork work)
     {
         // Held until raylib has its own connection: the server then never sees its last client
         // leave while GLFW is connecting.
@@ -75,11 +78,13 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
         InitWindow(Math.Max(MIN_WIDTH, settings.Width), Math.Max(MIN_HEIGHT, settings.Height), settings.Title);
         if (IsWindowReady())
         {
+            StartupTrace.Mark("window made");
             // raylib's own Esc would close the window before the scene could answer it.
             SetExitKey(KeyboardKey.Null);
             WindowIcon.Apply(settings.IconPng, log);
             if (settings.Position is { } at && OnSomeMonitor(at.X, at.Y)) SetWindowPosition(at.X, at.Y);
-            unsafe { MouseButtonEvents.Listen((nint)GetWindowHandle()); }
+            StartupTrace.Mark("icon set");
+            unsafe { MouseButtonEvents.Listen((nint)GetWindowHandle(), work.MouseButtonSetter); }
             return true;
         }
 
@@ -91,7 +96,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
     /// The frame loop: input, the scene's frame, drawing, the scene's end of frame and its sounds,
     /// until the window closes, the scene quits, a replay ends or the frame limit is reached.
     /// </summary>
-    private int Loop(Scene scene, FrameDrawer drawer, SoundPlayer sounds)
+    private int Loop(Scene scene, FrameDrawer drawer, LateSound sound)
     {
         var frames = 0;
         var input = new FrameInput(settings.Replay, settings.Recorder, settings.TargetFps);
@@ -122,21 +127,29 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             scene.BeginFrame(dt);
             input.FrameDone();
             timing.LogicEnded();
+            StartupTrace.Mark("logic");
 
             BeginDrawing();
             drawer.Draw(scene);
             shots.FrameDrawn(last, input.Seconds);
+            StartupTrace.Mark("drawn");
             EndDrawing();
+            StartupTrace.Mark("swapped");
             if (frames == 1) ReportFirstFrame();
 
             timing.LogicStarted();
             scene.EndFrame();
-            sounds.Play(scene.Sound);
+            // Opened once the first picture is up: the device is not needed for it, and a sound
+            // server can take a while to answer. The first frame's sounds still reach it.
+            sound.Player.Play(scene.Sound);
             rumble.Send(scene.Haptics);
             timing.LogicEnded();
             timing.FrameEnded(clearOnly: false, counted: bench.Counts(frame));
+            StartupTrace.FrameEnded(log);
             if (last) break;
         }
+
+        StartupTrace.RunEnded(log);
 
         // A scripted run says how fast it went, so a benchmark needs nothing but the log.
         if (settings.FrameLimit is not null) timing.Report(log, settings.TargetFps, GetScreenWidth(), GetScreenHeight());

@@ -21,11 +21,19 @@ internal static unsafe class MouseButtonEvents
     /// <summary>True once the callback is in place; without it input falls back to raylib's polled state.</summary>
     public static bool Listening { get; private set; }
 
-    /// <summary>Call once the window is open, on the main thread.</summary>
-    public static void Listen(nint window)
+    /// <summary>Where raylib keeps GLFW's function that sets the callback, or 0: a search through its file, which any thread may make before the window opens.</summary>
+    public static nint FindSetter()
+    {
+        // Loaded the way raylib's own calls load it, so the search finds the library they use.
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out _)) return 0;
+        return NativeSymbol.Find("raylib", "glfwSetMouseButtonCallback");
+    }
+
+    /// <summary>Call once the window is open, on the main thread; <paramref name="setter"/> from <see cref="FindSetter"/>, or 0 to search now.</summary>
+    public static void Listen(nint window, nint setter = 0)
     {
         if (Listening || window == 0) return;
-        var set = NativeSymbol.Find("raylib", "glfwSetMouseButtonCallback");
+        var set = setter != 0 ? setter : NativeSymbol.Find("raylib", "glfwSetMouseButtonCallback");
         if (set == 0) return;
         var previous = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)set)(window, &OnButton);
         _raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;

@@ -21,9 +21,15 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(DebugLog log, StartupWork? work = null)
     {
         _meshes = new LitMeshPass(log);
+        StartupTrace.Mark("mesh shader");
         _water = new WaterPass(log);
-        _particles = new ParticlePass(log, work?.ParticleAtlas);
+        StartupTrace.Mark("water");
+        var atlas = work?.ParticleAtlas;
+        StartupTrace.Mark("particle atlas made");
+        _particles = new ParticlePass(log, atlas);
+        StartupTrace.Mark("particles");
         _waterMarks = new WaterMarkPass();
+        StartupTrace.Mark("water marks");
     }
 
 
@@ -51,11 +57,16 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         Rlgl.EnableDepthTest();
 
+        StartupTrace.Mark("sky drawn");
         _meshes.Draw(scene.Renderers, lighting, view);
+        StartupTrace.Mark("meshes drawn");
         if (water is not null) _water.Draw(water, lighting, scene.Time.Time, view);
+        StartupTrace.Mark("water drawn");
         if (water is not null && scene.ShowsEffects) _waterMarks.Draw(scene, water, view);
+        StartupTrace.Mark("water marks drawn");
         // Last of the 3D: blended over what is already there, and hidden by it.
         _particles.Draw(scene.Particles, view);
+        StartupTrace.Mark("particles drawn");
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);

@@ -54,8 +54,26 @@ internal sealed class PremultipliedTarget : IDisposable
     {
         if (_loaded && _target.Texture.Width == width && _target.Texture.Height == height) return true;
         Dispose();
-        _target = LoadRenderTexture(width, height);
-        _loaded = IsRenderTextureValid(_target);
+        _target = LoadColorOnly(width, height, out _loaded);
         return _loaded;
+    }
+
+    /// <summary>
+    /// A render texture with no depth buffer: the interface and the stamps are drawn in order without
+    /// a depth test, and software GL would keep four more bytes a pixel for one.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColorOnly(int width, int height, out bool loaded)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        loaded = false;
+        if (target.Id == 0) return target;
+        Rlgl.EnableFramebuffer(target.Id);
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        target.Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (texture != 0) Rlgl.FramebufferAttach(target.Id, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        loaded = texture != 0 && Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!loaded) UnloadRenderTexture(target);
+        return target;
     }
 }

@@ -34,9 +34,11 @@ internal sealed class SpriteStampTable(int capacity)
 
     /// <summary>
     /// The slot holding <paramref name="key"/>'s picture, or -1 when it should be painted directly this
-    /// time; <paramref name="fresh"/> says the slot is new and its picture must be drawn first.
+    /// time; <paramref name="fresh"/> says the slot is new and its picture must be drawn first. Unless
+    /// <paramref name="mayMake"/>, only a picture already made is given: the ask still counts, so the
+    /// sprite gets its slot at a later ask that may make one.
     /// </summary>
-    public int Take(in SpriteStampKey key, out bool fresh)
+    public int Take(in SpriteStampKey key, out bool fresh, bool mayMake = true)
     {
         _clock++;
         fresh = false;
@@ -51,6 +53,8 @@ internal sealed class SpriteStampTable(int capacity)
             Remember(key);
             return -1;
         }
+
+        if (!mayMake) return -1;
 
         if (_count < capacity) slot = _count++;
         else

@@ -18,6 +18,15 @@ internal sealed class SpriteStamps(SpritePainter painter) : IDisposable
 
     private readonly SpriteStampTable _table = new(CAPACITY);
     private readonly PremultipliedTarget?[] _pictures = new PremultipliedTarget?[CAPACITY];
+    private bool _mayMake = true;
+    private bool _madeThisFrame;
+
+    /// <summary>Starts a frame, in which at most one new stamp is made, or none when <paramref name="mayMake"/> is false; stamps made before are laid either way.</summary>
+    public void NewFrame(bool mayMake)
+    {
+        _mayMake = mayMake;
+        _madeThisFrame = false;
+    }
 
     /// <summary>
     /// Lays the stamp of <paramref name="sprite"/> filling <paramref name="rect"/>, making it first if
@@ -31,8 +40,9 @@ internal sealed class SpriteStamps(SpritePainter painter) : IDisposable
         var height = (int)MathF.Round(rect.Height);
         if (color.A == 0 || !SpriteStampTable.Suits(sprite, width, height)) return false;
 
-        var slot = _table.Take(new SpriteStampKey(sprite, color.R, color.G, color.B, width, height), out var fresh);
+        var slot = _table.Take(new SpriteStampKey(sprite, color.R, color.G, color.B, width, height), out var fresh, mayMake: _mayMake && !_madeThisFrame);
         if (slot < 0) return false;
+        _madeThisFrame |= fresh;
         // Soft shadows and glows reach past the sprite's square.
         var margin = (int)MathF.Ceiling(Math.Max(width, height) * 0.15f) + 2;
         if (fresh && !Paint(slot, sprite, color, width, height, margin))

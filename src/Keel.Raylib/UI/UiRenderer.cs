@@ -27,6 +27,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly PaintBounds _bounds;
     private readonly PaintBounds _turned = new();
     private readonly CoveredRows _covered = new();
+    private long _frames;
 
     public UiRenderer(DebugLog log, StartupWork? work = null)
     {
@@ -34,9 +35,11 @@ internal sealed class UiRenderer : IDisposable
         else
         {
             using var bake = work.TakeFont();
+            StartupTrace.Mark("font baked");
             _font = UiFont.Load(bake, log);
         }
 
+        StartupTrace.Mark("font loaded");
         _radialClip = new RadialClip(log);
         var painter = new VectorPainter();
         _bounds = painter.Bounds;
@@ -50,6 +53,9 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(UiDrawList list, SpriteRegistry sprites)
     {
         _stamps.UseCustom(sprites);
+        // No stamp is made for the first picture, and one a frame after it: drawing into a picture
+        // makes software GL finish the frame's pixels so far, in the middle of the frame.
+        _stamps.NewFrame(mayMake: _frames++ > 0);
         var plan = _history.Plan(list, GetScreenWidth(), GetScreenHeight());
         if (list.Count == 0) return;
 

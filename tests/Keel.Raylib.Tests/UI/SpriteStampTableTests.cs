@@ -22,6 +22,22 @@ public class SpriteStampTableTests
     }
 
     [Fact]
+    public void While_no_stamp_may_be_made_a_made_one_is_still_laid_and_a_new_one_waits_for_a_later_ask()
+    {
+        var table = new SpriteStampTable(4);
+        table.Take(Coin(60), out _);
+        var made = table.Take(Coin(60), out _);
+
+        Assert.Equal(made, table.Take(Coin(60), out var madeFresh, mayMake: false));
+        Assert.False(madeFresh);
+        Assert.Equal(-1, table.Take(Coin(40), out _, mayMake: false));
+        Assert.Equal(-1, table.Take(Coin(40), out var waitingFresh, mayMake: false));
+        Assert.False(waitingFresh);
+        Assert.True(table.Take(Coin(40), out var laterFresh) >= 0);
+        Assert.True(laterFresh);
+    }
+
+    [Fact]
     public void A_sprite_whose_size_changes_every_frame_is_always_painted()
     {
         var table = new SpriteStampTable(4);
