@@ -13,8 +13,8 @@ if ! command -v dotnet >/dev/null; then
 fi
 
 # Before anything slow: without a display the window cannot open, and a build would only waste time.
-# --help needs none.
-if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" && " $* " != *" --help "* ]]; then
+# --help and --version need none.
+if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" && " $* " != *" --help "* && " $* " != *" --version "* ]]; then
   echo "run-game: no display (DISPLAY is unset). Start a virtual one and run on it:" >&2
   echo "  Xvfb :99 -screen 0 1200x2000x24 &" >&2
   echo "  DISPLAY=:99 ./run-game.sh $*" >&2
