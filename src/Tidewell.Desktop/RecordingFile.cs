@@ -46,6 +46,7 @@ internal static class RecordingFile
     {
         var full = Path.GetFullPath(path);
         if (Directory.Exists(full)) return "it is a folder";
+        if (IsPipe(full)) return "it is a pipe, not a file";
         var parent = Path.GetDirectoryName(full);
         if (parent is null) return "it is not a file name";
         for (var above = parent; above is not null; above = Path.GetDirectoryName(above))
@@ -55,5 +56,26 @@ internal static class RecordingFile
         }
 
         return $"the folder {parent} does not exist";
+    }
+
+    /// <summary>
+    /// True for a named pipe in the path's place. Opening one to write waits for a reader forever, but
+    /// opening it to read and write returns at once, and a pipe cannot seek. A device such as /dev/null
+    /// seeks, so it is still taken.
+    /// </summary>
+    private static bool IsPipe(string path)
+    {
+        var file = new FileInfo(path);
+        if (!file.Exists || file.Length > 0) return false;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            return !stream.CanSeek;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Whatever stops this open stops the real one too, and is told there.
+            return false;
+        }
     }
 }

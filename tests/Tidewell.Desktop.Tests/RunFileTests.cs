@@ -21,7 +21,8 @@ public sealed class RunFileTests : IDisposable
     [InlineData("under /proc", "a file cannot be made there")]
     [InlineData("a full device", "it cannot be written (No space left on device)")]
     [InlineData("a folder nobody may write", "there is no permission to write there")]
-    public void A_recording_that_cannot_be_written_is_one_line_and_exit_2(string kind, string expected)
+    [InlineData("a pipe", "it is a pipe, not a file")]
+    public async Task A_recording_that_cannot_be_written_is_one_line_and_exit_2_without_waiting(string kind, string expected)
     {
         var path = kind switch
         {
@@ -30,10 +31,15 @@ public sealed class RunFileTests : IDisposable
             "in a missing folder" => _folder.File("not/yet/run.keelinput"),
             "under /proc" => "/proc/tidewell-run.keelinput",
             "a full device" => "/dev/full",
+            "a pipe" => MakePipe("run.keelinput"),
             _ => Path.Combine(LockedFolder(), "run.keelinput"),
         };
 
-        Assert.Equal(Program.EXIT_USAGE, Program.Main(["--save-dir", _folder.File("save"), "--frames", "1", "--record", path]));
+        // A pipe that is opened to write waits for a reader forever; the deadline only bounds that hang.
+        var run = Task.Run(() => Program.Main(["--save-dir", _folder.File("save"), "--frames", "1", "--record", path]));
+        Assert.Same(run, await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(60))));
+
+        Assert.Equal(Program.EXIT_USAGE, await run);
 
         var line = Assert.Single(LogLines());
         Assert.Contains($"[error] cannot record to {path}: ", line);
@@ -51,7 +57,7 @@ public sealed class RunFileTests : IDisposable
         var path = _folder.File("run.keelinput");
         switch (kind)
         {
-            case "a pipe": Run("mkfifo", path); break;
+            case "a pipe": MakePipe("run.keelinput"); break;
             case "a folder": Directory.CreateDirectory(path); break;
             case "a step that is not a number": File.WriteAllText(path, "keel-input 1\nseed 3\nf 0 NaN 540 960\n"); break;
             case "a header with no frames": File.WriteAllText(path, "keel-input 1\nseed 3\n"); break;
@@ -73,6 +79,12 @@ public sealed class RunFileTests : IDisposable
     private string MakeFile(string name)
     {
         File.WriteAllText(_folder.File(name), "a file, not a folder");
+        return _folder.File(name);
+    }
+
+    private string MakePipe(string name)
+    {
+        Run("mkfifo", _folder.File(name));
         return _folder.File(name);
     }
 
