@@ -2,17 +2,20 @@ using System.Globalization;
 
 namespace Keel.Raylib.Hosting;
 
-/// <summary>Millisecond samples in a buffer made up front, so recording them allocates nothing.</summary>
+/// <summary>
+/// Millisecond samples in a buffer made up front, so recording them allocates nothing. The buffer
+/// never grows: samples past its capacity are not kept, so a window left playing for hours holds
+/// no more than it did at the start.
+/// </summary>
 internal sealed class FrameSamples(int capacity)
 {
-    private double[] _values = new double[Math.Max(capacity, 16)];
+    private readonly double[] _values = new double[Math.Max(capacity, 0)];
 
     public int Count { get; private set; }
 
     public void Add(double ms)
     {
-        // An unscripted run has no frame limit to size the buffer by; it grows rarely, by doubling.
-        if (Count == _values.Length) Array.Resize(ref _values, _values.Length * 2);
+        if (Count == _values.Length) return;
         _values[Count++] = ms;
     }
 

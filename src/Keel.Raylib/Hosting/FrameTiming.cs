@@ -8,7 +8,8 @@ namespace Keel.Raylib.Hosting;
 /// Wall-clock time of the frames of a scripted run, split into logic and drawing, for the lines a
 /// benchmark reads at exit. Frames that only clear and swap are kept apart: they are the floor the
 /// machine sets, so a game frame is judged against them. The first frames are left out: they compile
-/// shaders and fill caches, and would hide the steady cost.
+/// shaders and fill caches, and would hide the steady cost. Only a run with a frame limit is reported,
+/// so the capacity is that limit; a played window (capacity 0) keeps no samples at all.
 /// </summary>
 internal sealed class FrameTiming(int capacity)
 {

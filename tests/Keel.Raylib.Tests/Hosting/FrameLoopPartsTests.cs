@@ -23,6 +23,27 @@ public sealed class FrameLoopPartsTests
         Assert.Equal(counted, blocks.Counts(frame));
     }
 
+    [Theory]
+    [InlineData(0, 100_000, 0)]
+    [InlineData(100, 100, 100 - FrameTiming.WARM_UP_FRAMES - 1)]
+    [InlineData(100, 100_000, 100)]
+    public void Frame_times_are_kept_only_up_to_the_run_s_frame_limit_and_never_allocate(int limit, int frames, int measured)
+    {
+        var timing = new FrameTiming(limit);
+        timing.FrameEnded(clearOnly: false);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        for (var i = 1; i < frames; i++)
+        {
+            timing.LogicStarted();
+            timing.LogicEnded();
+            timing.FrameEnded(clearOnly: false);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(measured, timing.Measured);
+    }
+
     [Fact]
     public void A_replay_sets_each_frame_s_step_size_and_events_and_ends_with_its_last_frame()
     {
