@@ -21,24 +21,7 @@ while (($#)); do
   esac
 done
 
-dotnet build src/Tidewell.Desktop -c Release -v q -nologo >/dev/null
-dotnet build tools/Tidewell.Harness -c Release -v q -nologo >/dev/null
-game=(dotnet src/Tidewell.Desktop/bin/Release/net10.0/Tidewell.Desktop.dll)
-harness=(dotnet tools/Tidewell.Harness/bin/Release/net10.0/Tidewell.Harness.dll)
-work=$(mktemp -d /tmp/tidewell-window-soak-XXXXXX)
-xvfb="" child=""
-cleanup() {
-  [[ -n $child ]] && kill -9 "$child" 2>/dev/null || true
-  [[ -n $xvfb ]] && kill "$xvfb" 2>/dev/null || true
-  rm -rf "$work"
-}
-trap cleanup EXIT
-
-display=:$((200 + RANDOM % 500))
-Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-sleep 1
-export DISPLAY=$display
+source tools/window-setup.sh soak
 
 # Two minutes of play, repeated often enough to outlast the soak at 60 frames a second.
 "${harness[@]}" record --out "$work/run.keelinput" --seconds 120 --seed 11
