@@ -7,7 +7,8 @@
 #   tools/window-soak.sh --minutes 20 --every 5
 #
 # Prints one line per sample ("soak: 600 s, rss 182.4 MiB, threads 21, files 64") and ends with
-# "window soak: M min, rss first F MiB, at half time H MiB, last L MiB, max X MiB; last half grew G MiB".
+# "window soak: M min, rss first F MiB, at half time H MiB, last L MiB, max X MiB; last half grew G MiB",
+# then the same growth between the medians of the minute at half time and of the last minute.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -17,7 +18,7 @@ while (($#)); do
   case "$1" in
     --minutes) minutes=${2:?}; shift 2 ;;
     --every) every=${2:?}; shift 2 ;;
-    *) sed -n '2,10p' "$0" | sed 's/^# \{0,1\}//' >&2; exit 2 ;;
+    *) sed -n '2,11p' "$0" | sed 's/^# \{0,1\}//' >&2; exit 2 ;;
   esac
 done
 
@@ -67,3 +68,13 @@ last=${samples[$((n - 1))]}
 max=$(printf '%s\n' "${samples[@]}" | sort -g | tail -1)
 grew=$(awk -v a="$half" -v b="$last" 'BEGIN { printf "%.1f", b - a }')
 echo "window soak: $(((SECONDS - start) / 60)) min, rss first ${samples[0]} MiB, at half time $half MiB, last $last MiB, max $max MiB; last half grew $grew MiB"
+
+# One sample swings by a MiB or so as the software GL's frames come and go; the median of a minute's
+# samples shows the trend without that swing.
+median() { printf '%s\n' "${samples[@]:$1:$2}" | sort -g | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
+span=$((60 / every > 0 ? 60 / every : 1))
+if ((n >= 2 * span)); then
+  half_median=$(median $((n / 2)) "$span")
+  last_median=$(median $((n - span)) "$span")
+  echo "window soak: minute medians: at half time $half_median MiB, last minute $last_median MiB; last half grew $(awk -v a="$half_median" -v b="$last_median" 'BEGIN { printf "%.1f", b - a }') MiB"
+fi
