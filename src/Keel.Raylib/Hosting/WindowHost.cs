@@ -26,6 +26,9 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
 
     public const int MIN_HEIGHT = Keel.Rendering.Screen.MIN_HEIGHT;
 
+    // About once a minute at 60 frames a second; a trim takes about a millisecond here.
+    private const int TRIM_EVERY_FRAMES = 3600;
+
     /// <summary>The window's size moved up to the least it may have, each side on its own.</summary>
     public static (int Width, int Height) AtLeastMinimum(int width, int height) => (Math.Max(MIN_WIDTH, width), Math.Max(MIN_HEIGHT, height));
 
@@ -146,6 +149,7 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             timing.LogicEnded();
             timing.FrameEnded(clearOnly: false, counted: bench.Counts(frame));
             StartupTrace.FrameEnded(log);
+            if (frame % TRIM_EVERY_FRAMES == TRIM_EVERY_FRAMES - 1) NativeHeap.Trim();
             if (last) break;
         }
 
