@@ -18,9 +18,9 @@
 #   BEFORE=/path/to/older/tidewell bench/startup.sh      an older package too, taking turns
 #   JIT=none MINUTE=0 bench/startup.sh 9                 the package and the bare window only,
 #                                                        first frames only
-#   FRESH=1 bench/startup.sh     every start from an empty save folder (a first start: the caustic
-#                                square is worked out, not read back); by default the save folder of
-#                                each build is kept from start to start, as a player's is
+#   FRESH=1 bench/startup.sh     every start from an empty save folder (a first start: a new save is
+#                                made); by default the save folder of each build is kept from start
+#                                to start, as a player's is
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-15}
@@ -85,7 +85,7 @@ first_frame() {
 dotnet build tools/Tidewell.Harness -c Release -v q -nologo >/dev/null
 dotnet tools/Tidewell.Harness/bin/Release/net10.0/Tidewell.Harness.dll record --out "$work/minute.keelinput" --seconds 120 --seed 11 >/dev/null
 
-# One start of each not counted: it fills the system's caches (and the saves' caustic squares).
+# One start of each not counted: it fills the system's caches (and makes the saves).
 for name in "${names[@]}"; do
   first_frame "$name"
   : >"$work/$name.ms"
