@@ -60,7 +60,7 @@ public static class WorldBuilder
 
         var joystick = JoystickBuilder.Build(scene, out var joystickCanvas);
         var player = BuildPlayer(scene, joystick, out var boat);
-        var camera = BuildCamera(scene, player, out var coinTarget);
+        var cameraRig = BuildCamera(scene, player, out var coinTarget);
         // Filled where the schools are built, after the boat and the camera.
         var schools = new List<FishSpawnPoint>();
         var parts = new WorldParts(player, boat.Rigidbody, boat.Mover, boat.PickUp, boat.FishCollect, boat.PlayerBoat, joystick, coinTarget, schools);
@@ -104,7 +104,7 @@ public static class WorldBuilder
         scene.Add(repairRoot);
         scene.Add(botsRoot);
         scene.Add(player);
-        scene.Add(camera);
+        scene.Add(cameraRig);
         scene.Add(BuildSpawners(scene, schools));
         scene.Add(botSpots);
         scene.Add(priceDisplay.SceneObject);
@@ -208,12 +208,17 @@ public static class WorldBuilder
         return body;
     }
 
+    /// <summary>The main camera under its rig; the rig is returned, to be added to the scene.</summary>
     private static SceneObject BuildCamera(Scene scene, SceneObject player, out CoinCounterTarget coinTarget)
     {
-        var camera = scene.CreateObject("Main Camera");
+        // The follow takes a bigger boat's pull-back in the camera's parent's frame. Under a rig turned
+        // as the camera looks, that is a step back along the line of sight: the bigger boat is seen
+        // smaller where the first one stood, not pushed up under the money and the level.
+        var rig = scene.CreateObject("Camera Rig");
+        rig.Transform.LocalEulerAngles = new Vector3(WorldTuning.CAMERA_PITCH, 0f, 0f);
+        var camera = scene.CreateObject("Main Camera", rig);
         camera.Tag = "MainCamera";
-        camera.Transform.LocalPosition = WorldTuning.BoatStart + WorldTuning.CameraOffset;
-        camera.Transform.LocalEulerAngles = new Vector3(WorldTuning.CAMERA_PITCH, 0f, 0f);
+        camera.Transform.Position = WorldTuning.BoatStart + WorldTuning.CameraOffset;
         var lens = camera.AddComponent(new Camera { FieldOfView = WorldTuning.CAMERA_FIELD_OF_VIEW, MinAspect = WorldTuning.CAMERA_MIN_ASPECT });
         camera.AddComponent(new CameraFollow { _followObject = player.Transform, _followSpeed = WorldTuning.CAMERA_FOLLOW_SPEED });
         // After the follow, so the coins' target is placed from this frame's camera; the shell hands it the counter.
@@ -223,7 +228,7 @@ public static class WorldBuilder
             _target = Empty(scene, camera, "Counter Target", new Vector3(0f, 0f, WorldTuning.COIN_TARGET_DISTANCE)),
             _distance = WorldTuning.COIN_TARGET_DISTANCE,
         });
-        return camera;
+        return rig;
     }
 
     private static SceneObject BuildSpawners(Scene scene, List<FishSpawnPoint> schools)

@@ -48,11 +48,37 @@ public sealed class CameraFramingTests
         Assert.Equal(camera.FieldOfView, camera.ViewFieldOfView);
     }
 
-    private static (Scene Scene, Camera Camera) Shipped()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_bigger_boat_is_seen_smaller_where_the_first_one_stood_not_pushed_up_the_screen(int levelBoat)
     {
-        var scene = new Scene(new SceneOptions { Prefs = new MemoryPreferenceStore(), Seed = 5 });
+        var (firstScene, firstCamera) = Shipped(1, seconds: 3f);
+        var first = firstCamera.WorldToScreenPoint(SceneData.Instance.PlayerBoat.Transform.Position);
+        var firstSpan = Span(firstCamera, SceneData.Instance.PlayerBoat.Transform.Position);
+
+        var (_, camera) = Shipped(levelBoat, seconds: 3f);
+        var boat = SceneData.Instance.PlayerBoat.Transform.Position;
+        var seen = camera.WorldToScreenPoint(boat);
+
+        Assert.Equal(first.X, seen.X, 2f);
+        Assert.Equal(first.Y, seen.Y, 2f);
+        Assert.True(Span(camera, boat) < firstSpan * 0.95f, $"a metre spans {Span(camera, boat)} px, against {firstSpan} with the first boat");
+        Assert.NotNull(firstScene);
+    }
+
+    /// <summary>How many pixels a metre of sea beside <paramref name="at"/> spans: the camera's zoom there.</summary>
+    private static float Span(Camera camera, Vector3 at) =>
+        camera.WorldToScreenPoint(at + Vector3.UnitX).X - camera.WorldToScreenPoint(at).X;
+
+    private static (Scene Scene, Camera Camera) Shipped(int levelBoat = 1, float seconds = 0.3f)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (levelBoat > 1) prefs.SetInt(Constants.PREFS_LEVEL_BOAT, levelBoat);
+        var scene = new Scene(new SceneOptions { Prefs = prefs, Seed = 5 });
+        scene.Screen.Resize(540, 960);
         GameContent.Build(scene, out _);
-        new Simulation(scene).Run(0.3f);
+        new Simulation(scene).Run(seconds);
         return (scene, scene.MainCamera!);
     }
 
