@@ -35,7 +35,8 @@ internal static class GoalsBuilder
         var next = Label(scene, line, "Next Goal", Centre, Vector2.Zero, new Vector2(500f, 56f), "", 36f, "#F4F1DE");
         var star = IconButton(scene, hud, "Goals Button", TopRight, new Vector2(-100f, -265f), 110f, PLATE, UiSprite.Star, "#FFD34D");
 
-        var banner = Image(scene, hud, "Goal Banner", TopCentre, new Vector2(0f, -570f), new Vector2(900f, 110f), "#3FA66BE6", cornerRadius: 40f).SceneObject;
+        // Below the "… is open!" plate: opening an area meets a goal too, and both show at once.
+        var banner = Image(scene, hud, "Goal Banner", TopCentre, new Vector2(0f, -720f), new Vector2(900f, 110f), "#3FA66BE6", cornerRadius: 40f).SceneObject;
         var bannerText = Label(scene, banner, "Goal Banner Text", Centre, Vector2.Zero, new Vector2(860f, 96f), "", 44f);
 
         // The HUD's own coins (a goal's, the fleet's while away) have a channel of their own: they only fly, their payer pays the money.

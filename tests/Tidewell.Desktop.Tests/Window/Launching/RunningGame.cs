@@ -139,7 +139,12 @@ internal sealed class RunningGame : IDisposable
     public void Release() => Xdotool.Run(_display, ["mouseup", "1"]);
 
     /// <summary>A picture of the window as it is now (see <see cref="WindowCapture"/>).</summary>
-    public void Capture(string window, string path) => WindowCapture.Save(_display, window, path);
+    public void Capture(string window, string path)
+    {
+        // import waits for ever for a window that is gone, so a game that has ended is said plainly.
+        if (_process.HasExited) throw new InvalidOperationException($"the game exited (code {_process.ExitCode}) before the picture {Path.GetFileName(path)}:\n{Errors}");
+        WindowCapture.Save(_display, window, path);
+    }
 
     /// <summary>A picture of the window as it is now, written to <paramref name="path"/> and read back.</summary>
     public PngImage Picture(string window, string path)
