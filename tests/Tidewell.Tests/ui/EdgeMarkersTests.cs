@@ -132,7 +132,9 @@ public sealed class EdgeMarkersTests
         var sim = new Simulation(scene);
         var step = 0;
         void Drift() => world.Body.Transform.Position = new Vector3(0.37f * (step % 40), 0f, -2f - 0.41f * (step++ % 40));
-        for (var i = 0; i < 60; i++)
+        // Six rounds of the drift first, so the following camera has settled into the round it keeps
+        // and the measured frames show distances already shown once.
+        for (var i = 0; i < 240; i++)
         {
             Drift();
             sim.Step();
