@@ -6,6 +6,8 @@ using Keel.Storage;
 using Tidewell.Content;
 using Tidewell.Tests.Content;
 
+using static Tidewell.Tests.Fixtures.DockPurchase;
+
 namespace Tidewell.Tests.World;
 
 /// <summary>
@@ -98,14 +100,6 @@ public sealed class EffectsSwitchTests
         }
     }
 
-    private static void Buy(Simulation sim, TypeItemUpgrade kind)
-    {
-        var window = SceneData.Instance.UpgradePlayerWindow;
-        window.SceneObject.SetActive(true);
-        sim.Step();
-        window.ItemsUpgradeList.First(r => r.TypeItemUpgrade == kind).BuyButton.OnClick.Invoke();
-        window.SceneObject.SetActive(false);
-    }
 
     /// <summary>
     /// What the effects put out, looked at between frames: in a drawn run everything counts as on

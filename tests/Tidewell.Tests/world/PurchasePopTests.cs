@@ -6,6 +6,8 @@ using Keel.Storage;
 using Tidewell.Content;
 using Tidewell.Content.World;
 
+using static Tidewell.Tests.Fixtures.DockPurchase;
+
 namespace Tidewell.Tests.World;
 
 /// <summary>
@@ -141,15 +143,5 @@ public sealed class PurchasePopTests
         var sim = new Simulation(scene) { Drawn = drawn };
         sim.Steps(30);
         return (sim, world);
-    }
-
-    // A press on the player window's row, as the window's button gives it, in a frame of the run.
-    private static void Buy(Simulation sim, TypeItemUpgrade kind)
-    {
-        var window = SceneData.Instance.UpgradePlayerWindow;
-        window.SceneObject.SetActive(true);
-        sim.Step();
-        window.ItemsUpgradeList.First(r => r.TypeItemUpgrade == kind).BuyButton.OnClick.Invoke();
-        window.SceneObject.SetActive(false);
     }
 }
