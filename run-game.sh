@@ -71,4 +71,9 @@ if [[ ! -f "$game" || ! -f "$stamp" ]] \
 fi
 game=$PWD/$game
 cd "$caller"
+# A steady frame allocates next to nothing, but the save's commits do, a little at a time: with the
+# default youngest-generation budget (sized from the CPU's cache, ~20 MiB here) that garbage is
+# kept resident for an hour before the first collection. 4 MiB bounds it; the native package has
+# its own budget compiled in. Only the environment sets this for a framework-dependent start.
+export DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x400000}
 exec dotnet "$game" "$@"

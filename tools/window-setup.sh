@@ -9,7 +9,8 @@
 
 dotnet build src/Tidewell.Desktop -c Release -v q -nologo >/dev/null
 dotnet build tools/Tidewell.Harness -c Release -v q -nologo >/dev/null
-game=(dotnet src/Tidewell.Desktop/bin/Release/net10.0/Tidewell.Desktop.dll)
+# The game as run-game.sh starts it, with its youngest-generation budget.
+game=(env DOTNET_GCgen0size=0x400000 dotnet src/Tidewell.Desktop/bin/Release/net10.0/Tidewell.Desktop.dll)
 harness=(dotnet tools/Tidewell.Harness/bin/Release/net10.0/Tidewell.Harness.dll)
 work=$(mktemp -d "/tmp/tidewell-window-${1:?}-XXXXXX")
 xvfb="" child=""
