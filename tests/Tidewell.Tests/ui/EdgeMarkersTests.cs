@@ -140,14 +140,18 @@ public sealed class EdgeMarkersTests
             sim.Step();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 80; i++)
+        // Counted frame by frame, so a failure names the frames that allocated and how much.
+        var allocated = new long[80];
+        for (var i = 0; i < allocated.Length; i++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             Drift();
             sim.Step();
+            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var culprits = string.Join(", ", allocated.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes != 0).Select(f => $"frame {f.frame}: {f.bytes} B"));
+        Assert.True(culprits.Length == 0, culprits);
         Assert.True(markers.Port.IsShown);
     }
 
