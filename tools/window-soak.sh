@@ -8,7 +8,8 @@
 #
 # Prints one line per sample ("soak: 600 s, rss 182.4 MiB, threads 21, files 64") and ends with
 # "window soak: M min, rss first F MiB, at half time H MiB, last L MiB, max X MiB; last half grew G MiB",
-# then the same growth between the medians of the minute at half time and of the last minute.
+# then the same growth between the medians of the minute at half time and of the last minute, and how
+# the band from the lowest to the highest sample moved from the first half to the last.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -18,7 +19,7 @@ while (($#)); do
   case "$1" in
     --minutes) minutes=${2:?}; shift 2 ;;
     --every) every=${2:?}; shift 2 ;;
-    *) sed -n '2,11p' "$0" | sed 's/^# \{0,1\}//' >&2; exit 2 ;;
+    *) sed -n '2,12p' "$0" | sed 's/^# \{0,1\}//' >&2; exit 2 ;;
   esac
 done
 
@@ -68,6 +69,14 @@ last=${samples[$((n - 1))]}
 max=$(printf '%s\n' "${samples[@]}" | sort -g | tail -1)
 grew=$(awk -v a="$half" -v b="$last" 'BEGIN { printf "%.1f", b - a }')
 echo "window soak: $(((SECONDS - start) / 60)) min, rss first ${samples[0]} MiB, at half time $half MiB, last $last MiB, max $max MiB; last half grew $grew MiB"
+
+# Under load the C heap swings by several MiB within each minute (the heap is trimmed about once a
+# minute and the software GL's frames fill it again), so one sample against another can say growth
+# where there is none: the lowest and highest sample of each half show whether the band moved.
+band() { printf '%s\n' "${samples[@]:$1:$2}" | sort -g | sed -n '1p;$p' | paste -sd' ' | awk '{ printf "%s..%s", $1, $2 }'; }
+first_band=$(band 0 $((n / 2)))
+last_band=$(band $((n / 2)) $((n - n / 2)))
+echo "window soak: band of the first half ${first_band/../ to } MiB, of the last half ${last_band/../ to } MiB; top grew $(awk -v a="${first_band#*..}" -v b="${last_band#*..}" 'BEGIN { printf "%.1f", b - a }') MiB, bottom grew $(awk -v a="${first_band%..*}" -v b="${last_band%..*}" 'BEGIN { printf "%.1f", b - a }') MiB"
 
 # One sample swings by a MiB or so as the software GL's frames come and go; the median of a minute's
 # samples shows the trend without that swing.
