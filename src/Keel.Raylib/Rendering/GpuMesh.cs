@@ -7,7 +7,12 @@ namespace Keel.Raylib.Rendering;
 /// <summary>Copies a <see cref="MeshData"/> into raylib's memory and onto the GPU.</summary>
 internal static unsafe class GpuMesh
 {
-    /// <summary>The arrays are raylib-allocated, so <c>UnloadMesh</c> frees them with the buffers.</summary>
+    /// <summary>
+    /// Once the buffers hold them, the positions and normals are freed: drawing reads the buffers,
+    /// and on software GL the buffers are themselves a copy in the process's memory. The indices
+    /// stay, since raylib's draw asks whether a mesh has any by that pointer; they are
+    /// raylib-allocated, so <c>UnloadMesh</c> frees them with the buffers.
+    /// </summary>
     public static Mesh Upload(MeshData data)
     {
         var mesh = new Mesh
@@ -21,6 +26,10 @@ internal static unsafe class GpuMesh
         data.Indices.AsSpan().CopyTo(new Span<ushort>(indices, data.Indices.Length));
         mesh.Indices = indices;
         UploadMesh(ref mesh, false);
+        MemFree(mesh.Vertices);
+        MemFree(mesh.Normals);
+        mesh.Vertices = null;
+        mesh.Normals = null;
         return mesh;
     }
 
