@@ -13,14 +13,15 @@ internal static unsafe class GpuMesh
     /// stay, since raylib's draw asks whether a mesh has any by that pointer; they are
     /// raylib-allocated, so <c>UnloadMesh</c> frees them with the buffers.
     /// </summary>
-    public static Mesh Upload(MeshData data)
+    /// <param name="normals">False for a mesh whose shader works its normals out itself: no buffer is made for them.</param>
+    public static Mesh Upload(MeshData data, bool normals = true)
     {
         var mesh = new Mesh
         {
             VertexCount = data.VertexCount,
             TriangleCount = data.TriangleCount,
             Vertices = Copy(data.Positions),
-            Normals = Copy(data.Normals),
+            Normals = normals ? Copy(data.Normals) : null,
         };
         var indices = (ushort*)MemAlloc((uint)(data.Indices.Length * sizeof(ushort)));
         data.Indices.AsSpan().CopyTo(new Span<ushort>(indices, data.Indices.Length));
