@@ -64,7 +64,8 @@ if [[ -n ${BEFORE:-} ]]; then
 fi
 if [[ $JIT != none ]]; then
   names+=(jit)
-  command[jit]="dotnet $JIT"
+  # With the youngest-generation budget run-game.sh gives it.
+  command[jit]="env DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x400000} dotnet $JIT"
 fi
 declare -A label=([bare]="bare window" [aot]="native package" [before]="older package" [jit]="JIT build")
 

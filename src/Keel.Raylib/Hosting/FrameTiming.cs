@@ -88,6 +88,7 @@ internal sealed class FrameTiming(int capacity)
         log.Log(string.Create(CultureInfo.InvariantCulture,
             $"frames: {Frames}, mean frame ms: {MeanMs:F2} ({1000 / MeanMs:F1} fps, {cap}), slowest ms: {SlowestMs:F1}, over the last {Measured}"));
         log.Log($"{Summary()} at {width}x{height}");
+        log.Log(ManagedHeapLine.Describe());
         if (ClearMeasured == 0) return;
         log.Log(ClearSummary());
         log.Log(RatioLine());

@@ -12,7 +12,7 @@ namespace Keel.Raylib.Hosting;
 /// </summary>
 internal sealed class StartupWork : IDisposable
 {
-    private readonly Task<(byte[] Pixels, int Levels)> _particles;
+    private Task<(byte[] Pixels, int Levels)>? _particles;
     private readonly Task<FontBake> _font;
     private readonly Task<nint> _mouseSetter;
     private bool _fontTaken;
@@ -54,7 +54,16 @@ internal sealed class StartupWork : IDisposable
         return made;
     }
 
-    public (byte[] Pixels, int Levels) ParticleAtlas => _particles.GetAwaiter().GetResult();
+    /// <summary>
+    /// The particle atlas's pixels, once: the task would otherwise keep them (170 KiB) for as long
+    /// as the window is open, after the texture has its own copy.
+    /// </summary>
+    public (byte[] Pixels, int Levels)? TakeParticleAtlas()
+    {
+        if (_particles is not { } particles) return null;
+        _particles = null;
+        return particles.GetAwaiter().GetResult();
+    }
 
     /// <summary>The font's bake, which the caller now owns.</summary>
     public FontBake TakeFont()
@@ -69,7 +78,8 @@ internal sealed class StartupWork : IDisposable
     {
         try
         {
-            Task.WaitAll(_particles, _font, _mouseSetter);
+            if (_particles is { } particles) Task.WaitAll(particles, _font, _mouseSetter);
+            else Task.WaitAll(_font, _mouseSetter);
         }
         catch (AggregateException)
         {

@@ -149,7 +149,8 @@ public sealed class WindowHost(WindowSettings settings, DebugLog log)
             timing.LogicEnded();
             timing.FrameEnded(clearOnly: false, counted: bench.Counts(frame));
             StartupTrace.FrameEnded(log);
-            if (frame % TRIM_EVERY_FRAMES == TRIM_EVERY_FRAMES - 1) NativeHeap.Trim();
+            if (frame == StartupLeftovers.RELEASE_AT_FRAME) StartupLeftovers.Release();
+            else if (frame % TRIM_EVERY_FRAMES == TRIM_EVERY_FRAMES - 1) NativeHeap.Trim();
             if (last) break;
         }
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.MemoryMappedFiles;
 
 namespace Keel.Raylib.Input;
 
@@ -7,7 +8,7 @@ namespace Keel.Raylib.Input;
 /// own symbol table (ELF, Linux). Raylib keeps GLFW inside itself without exporting it; this is how
 /// we reach GLFW's event callbacks. Any surprise gives null, and the caller falls back.
 /// </summary>
-internal static class NativeSymbol
+internal static unsafe class NativeSymbol
 {
     private const uint SHT_SYMTAB = 2;
 
@@ -19,7 +20,7 @@ internal static class NativeSymbol
             if (!OperatingSystem.IsLinux()) return 0;
             var (path, loadBase) = FindLoaded(library);
             if (path is null) return 0;
-            var offset = FindOffset(File.ReadAllBytes(path), symbol);
+            var offset = FindOffset(path, symbol);
             return offset == 0 ? 0 : (nint)(loadBase + offset);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or FormatException or OverflowException or IndexOutOfRangeException)
@@ -42,31 +43,55 @@ internal static class NativeSymbol
         return (null, 0);
     }
 
+    /// <summary>
+    /// Maps the library's file for the search instead of reading it: read into the managed heap its
+    /// megabytes would wait there for a full collection, and a C-heap block that size would make
+    /// the C library keep later large blocks (the driver's pictures) in its heap for good.
+    /// </summary>
+    private static ulong FindOffset(string path, string symbol)
+    {
+        using var file = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+        using var view = file.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+        var handle = view.SafeMemoryMappedViewHandle;
+        byte* bytes = null;
+        handle.AcquirePointer(ref bytes);
+        try
+        {
+            var length = (long)handle.ByteLength - view.PointerOffset;
+            if (length > int.MaxValue) return 0;
+            return FindOffset(new ReadOnlySpan<byte>(bytes + view.PointerOffset, (int)length), symbol);
+        }
+        finally
+        {
+            handle.ReleasePointer();
+        }
+    }
+
     /// <summary>The symbol's value (its offset in a shared library), or 0.</summary>
-    private static ulong FindOffset(byte[] elf, string symbol)
+    private static ulong FindOffset(ReadOnlySpan<byte> elf, string symbol)
     {
         // 64-bit little-endian ELF only: what these machines run.
         if (elf.Length < 64 || elf[0] != 0x7F || elf[1] != 'E' || elf[4] != 2 || elf[5] != 1) return 0;
-        var sectionsAt = (int)BinaryPrimitives.ReadUInt64LittleEndian(elf.AsSpan(0x28));
-        var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(elf.AsSpan(0x3A));
-        var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(elf.AsSpan(0x3C));
+        var sectionsAt = (int)BinaryPrimitives.ReadUInt64LittleEndian(elf[0x28..]);
+        var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3A..]);
+        var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3C..]);
         var wanted = System.Text.Encoding.ASCII.GetBytes(symbol);
         for (var i = 0; i < sectionCount; i++)
         {
-            var header = elf.AsSpan(sectionsAt + i * sectionSize, sectionSize);
+            var header = elf.Slice(sectionsAt + i * sectionSize, sectionSize);
             if (BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) != SHT_SYMTAB) continue;
             var symbolsAt = (int)BinaryPrimitives.ReadUInt64LittleEndian(header[0x18..]);
             var symbolsSize = (int)BinaryPrimitives.ReadUInt64LittleEndian(header[0x20..]);
             var link = (int)BinaryPrimitives.ReadUInt32LittleEndian(header[0x28..]);
             var entrySize = (int)BinaryPrimitives.ReadUInt64LittleEndian(header[0x38..]);
-            var names = elf.AsSpan(sectionsAt + link * sectionSize, sectionSize);
+            var names = elf.Slice(sectionsAt + link * sectionSize, sectionSize);
             var namesAt = (int)BinaryPrimitives.ReadUInt64LittleEndian(names[0x18..]);
             for (var at = symbolsAt; at + entrySize <= symbolsAt + symbolsSize; at += entrySize)
             {
-                var name = namesAt + (int)BinaryPrimitives.ReadUInt32LittleEndian(elf.AsSpan(at));
+                var name = namesAt + (int)BinaryPrimitives.ReadUInt32LittleEndian(elf[at..]);
                 if (name + wanted.Length >= elf.Length || elf[name + wanted.Length] != 0) continue;
-                if (elf.AsSpan(name, wanted.Length).SequenceEqual(wanted))
-                    return BinaryPrimitives.ReadUInt64LittleEndian(elf.AsSpan(at + 8));
+                if (elf.Slice(name, wanted.Length).SequenceEqual(wanted))
+                    return BinaryPrimitives.ReadUInt64LittleEndian(elf[(at + 8)..]);
             }
         }
 

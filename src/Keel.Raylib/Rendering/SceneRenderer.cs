@@ -24,7 +24,7 @@ internal sealed class SceneRenderer : IDisposable
         StartupTrace.Mark("mesh shader");
         _water = new WaterPass(log);
         StartupTrace.Mark("water");
-        var atlas = work?.ParticleAtlas;
+        var atlas = work?.TakeParticleAtlas();
         StartupTrace.Mark("particle atlas made");
         _particles = new ParticlePass(log, atlas);
         StartupTrace.Mark("particles");

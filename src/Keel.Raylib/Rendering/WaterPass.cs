@@ -85,6 +85,7 @@ internal sealed class WaterPass : IDisposable
         if (_gridColumns > 0) UnloadMesh(_grid);
         _gridColumns = (int)MathF.Ceiling(columns * GRID_SLACK);
         _gridRows = (int)MathF.Ceiling(rows * GRID_SLACK);
-        _grid = GpuMesh.Upload(PrimitiveMeshFactory.Grid(_gridColumns, _gridRows));
+        // The sea's vertex stage lifts the flat grid and works out its normals from the waves.
+        _grid = GpuMesh.Upload(PrimitiveMeshFactory.Grid(_gridColumns, _gridRows), normals: false);
     }
 }

@@ -34,6 +34,14 @@ internal sealed unsafe class FontBake : IDisposable
         if (glyphs is null) return bake;
         Rectangle* recs = null;
         bake.Atlas = GenImageFontAtlas(glyphs, &recs, count, UiFont.BAKE_SIZE, 0, 1);
+        // Each glyph's own picture is on the atlas now, and drawing reads only the atlas and the
+        // glyphs' measures; the sizes stay, the pixels go.
+        for (var i = 0; i < count; i++)
+        {
+            MemFree(glyphs[i].Image.Data);
+            glyphs[i].Image.Data = null;
+        }
+
         bake.Glyphs = glyphs;
         bake.Recs = recs;
         bake.Count = count;

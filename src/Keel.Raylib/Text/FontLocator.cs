@@ -4,7 +4,9 @@ namespace Keel.Raylib.Text;
 
 /// <summary>
 /// Finds a TrueType font: the one a package ships beside the program first (Windows and macOS have
-/// no DejaVu, and it spares asking fontconfig), then fontconfig's answer, then the usual folders. The
+/// no DejaVu, and it spares asking fontconfig), then the file where Linux distributions put it, then
+/// fontconfig's answer, then the usual folders. Asking fontconfig starts a process, and with it the
+/// runtime's process, pipe and socket machinery, which a JIT build then keeps in memory (1.5 MiB). The
 /// bold face is asked for, since chunky text reads best over the sea and suits a casual game;
 /// the regular face (or any other) will do when it is missing.
 /// </summary>
@@ -14,12 +16,28 @@ internal static class FontLocator
     public const string PREFERRED_FILE = "DejaVuSans-Bold.ttf";
     public const string REGULAR_FILE = "DejaVuSans.ttf";
 
+    /// <summary>Where Debian and Ubuntu, Fedora, Arch and openSUSE install the preferred face.</summary>
+    internal static readonly string[] UsualPlaces =
+    [
+        "/usr/share/fonts/truetype/dejavu/" + PREFERRED_FILE,
+        "/usr/share/fonts/dejavu-sans-fonts/" + PREFERRED_FILE,
+        "/usr/share/fonts/TTF/" + PREFERRED_FILE,
+        "/usr/share/fonts/truetype/" + PREFERRED_FILE,
+    ];
+
     public static string? Find() => Find(AppContext.BaseDirectory);
 
-    internal static string? Find(string programFolder)
+    internal static string? Find(string programFolder) => Find(programFolder, UsualPlaces);
+
+    internal static string? Find(string programFolder, string[] usualPlaces)
     {
         var shipped = Path.Combine(programFolder, PREFERRED_FILE);
         if (File.Exists(shipped)) return shipped;
+        foreach (var place in usualPlaces)
+        {
+            if (File.Exists(place)) return place;
+        }
+
         var fromFontconfig = AskFontconfig(FAMILY);
         if (fromFontconfig is not null) return fromFontconfig;
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

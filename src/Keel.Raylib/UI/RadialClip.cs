@@ -11,28 +11,21 @@ namespace Keel.Raylib.UI;
 /// <see cref="End"/> shows only the swept part. If the shader does not compile the sprite shows
 /// whole, which is wrong but readable, and the log says why.
 /// </summary>
-internal sealed class RadialClip : IDisposable
+internal sealed class RadialClip(DebugLog log) : IDisposable
 {
-    private readonly Shader _shader;
-    private readonly int _center;
-    private readonly int _startAngle;
-    private readonly int _sweep;
-    private readonly int _direction;
-
-    public RadialClip(DebugLog log)
-    {
-        _shader = ShaderLoader.Load("radial fill", null, RadialClipShaderSource.FRAGMENT, log);
-        _center = GetShaderLocation(_shader, "center");
-        _startAngle = GetShaderLocation(_shader, "startAngle");
-        _sweep = GetShaderLocation(_shader, "sweep");
-        _direction = GetShaderLocation(_shader, "direction");
-    }
+    private Shader _shader;
+    private bool _loaded;
+    private int _center;
+    private int _startAngle;
+    private int _sweep;
+    private int _direction;
 
     /// <param name="centre">The pie's centre in window pixels.</param>
     /// <param name="startDegrees">Where the pie starts, clockwise from twelve o'clock.</param>
     /// <param name="amount">The part shown, 0..1.</param>
     public void Begin(Vector2 centre, float startDegrees, float amount, bool counterClockwise)
     {
+        Load();
         BeginShaderMode(_shader);
         // The shader sees framebuffer pixels, whose y runs up from the bottom.
         SetShaderValue(_shader, _center, new Vector2(centre.X, GetRenderHeight() - centre.Y), ShaderUniformDataType.Vec2);
@@ -46,6 +39,20 @@ internal sealed class RadialClip : IDisposable
 
     public void Dispose()
     {
-        if (_shader.Id != Rlgl.GetShaderIdDefault()) UnloadShader(_shader);
+        if (_loaded && _shader.Id != Rlgl.GetShaderIdDefault()) UnloadShader(_shader);
+        _loaded = false;
+    }
+
+    // Compiled when a pie is first drawn, not with the window: an interface that never draws one is
+    // spared the megabyte of driver memory a linked shader holds on software GL.
+    private void Load()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        _shader = ShaderLoader.Load("radial fill", null, RadialClipShaderSource.FRAGMENT, log);
+        _center = GetShaderLocation(_shader, "center");
+        _startAngle = GetShaderLocation(_shader, "startAngle");
+        _sweep = GetShaderLocation(_shader, "sweep");
+        _direction = GetShaderLocation(_shader, "direction");
     }
 }

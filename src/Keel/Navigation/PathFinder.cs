@@ -5,8 +5,8 @@ namespace Keel.Navigation;
 /// <summary>
 /// A* over the water grid, eight neighbours, no cutting of blocked corners, then pulled straight:
 /// each corner of the result is the farthest cell of the way still in clear sight of the previous
-/// one. The buffers are kept between queries and grown only with the grid, so a query allocates
-/// nothing. Ties are broken by cell index, so the same query always gives the same way.
+/// one. The buffers are kept between queries and grown only with the grid (the open list also when a
+/// search first outgrows it), so a query allocates nothing once the first searches are done. Ties are broken by cell index, so the same query always gives the same way.
 /// </summary>
 internal sealed class PathFinder
 {
@@ -146,9 +146,10 @@ internal sealed class PathFinder
         _seen = new int[cells];
         _closed = new int[cells];
         _cells = new int[cells];
-        // A cell can be pushed once per improvement; eight times its count is more than A* ever needs here.
-        _heap = new int[cells * 8];
-        _heapKey = new float[cells * 8];
+        // A cell can be pushed once per improvement, so the open list can outgrow the grid; it seldom
+        // does, and Push doubles it then. Eight times the grid up front held 1.3 MB that no query used.
+        _heap = new int[cells];
+        _heapKey = new float[cells];
         _stamp = 0;
     }
 

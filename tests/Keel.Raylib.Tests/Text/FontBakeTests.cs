@@ -38,6 +38,8 @@ public sealed class FontBakeTests : IDisposable
             Assert.Equal(GlyphSet.Codepoints().Length, bake.Count);
             Assert.True(bake.Atlas.Width > 0 && bake.Atlas.Height > 0);
             Assert.Equal('A', GlyphValue(bake, Array.IndexOf(GlyphSet.Codepoints(), 'A')));
+            // Once on the atlas a glyph keeps its size but not its own copy of the pixels.
+            Assert.True(GlyphPixelsFreed(bake, Array.IndexOf(GlyphSet.Codepoints(), 'A')));
         }
         finally
         {
@@ -48,6 +50,9 @@ public sealed class FontBakeTests : IDisposable
     }
 
     private static unsafe int GlyphValue(FontBake bake, int index) => bake.Glyphs[index].Value;
+
+    private static unsafe bool GlyphPixelsFreed(FontBake bake, int index) =>
+        bake.Glyphs[index].Image.Data == null && bake.Glyphs[index].Image.Width > 0;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

@@ -35,6 +35,17 @@ public sealed class FontLocatorTests : IDisposable
     }
 
     [Fact]
+    public void The_preferred_face_where_a_distribution_puts_it_is_found_and_the_shipped_one_still_comes_first()
+    {
+        Touch("system/DejaVuSans-Bold.ttf");
+        string[] places = [Path.Combine(_root, "none/DejaVuSans-Bold.ttf"), Path.Combine(_root, "system/DejaVuSans-Bold.ttf")];
+
+        Assert.Equal(Path.Combine(_root, "system/DejaVuSans-Bold.ttf"), FontLocator.Find(Path.Combine(_root, "program"), places));
+        Touch("program/DejaVuSans-Bold.ttf");
+        Assert.Equal(Path.Combine(_root, "program/DejaVuSans-Bold.ttf"), FontLocator.Find(Path.Combine(_root, "program"), places));
+    }
+
+    [Fact]
     public void No_font_at_all_is_null_so_the_built_in_one_is_used()
     {
         Touch("misc/fixed.pcf.gz");
