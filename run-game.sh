@@ -43,19 +43,42 @@ fi
 
 
 # Build only when a source, project or content file is newer than the last build: a start with
-# nothing changed skips the build's ~3 s of up-to-date checks. The game is published precompiled
-# for this machine (ReadyToRun), so it starts and plays its first seconds on compiled code; where
-# the precompiler cannot be had, a plain build runs the same game.
+# nothing changed skips the build's ~3 s of up-to-date checks. Where the native linker (clang) is
+# installed the game is compiled ahead of time into one native executable, as the Linux package
+# ships it: it starts sooner and holds about 40 MiB less than the runtime's build. Elsewhere it is
+# published precompiled (ReadyToRun) for the runtime, so its first seconds still run compiled code;
+# where even that cannot be had, a plain build runs the same game. TIDEWELL_BUILD=jit asks for the
+# runtime's build on a machine that could build the native one.
 played=src/Tidewell.Desktop/bin/Release/play
 stamp=src/Tidewell.Desktop/bin/Release/.run-game-built
-game=$played/Tidewell.Desktop.dll
-if [[ ! -f "$game" || ! -f "$stamp" ]] \
+wanted=jit
+[[ ${TIDEWELL_BUILD:-} != jit ]] && command -v clang >/dev/null && wanted=native
+# The stamp holds the kind built and the kind asked for: a machine whose native build fails is not
+# made to try it again on every start.
+asked=""
+[[ -f "$stamp" ]] && read -r _ asked <"$stamp" || true
+if [[ ! -f "$stamp" || $asked != "$wanted" ]] \
   || [[ -n $(find src Directory.Build.props \( -path '*/bin' -o -path '*/obj' \) -prune -o -type f -newer "$stamp" -print -quit) ]]; then
   build_log=$(mktemp)
   started=$(mktemp)
   rm -f "$stamp"
-  if ! dotnet publish src/Tidewell.Desktop/Tidewell.Desktop.csproj -c Release --use-current-runtime \
+  # One kind of build at a time in the folder: a native executable beside an old .dll would start the wrong one.
+  rm -rf "$played"
+  built=""
+  if [[ $wanted == native ]]; then
+    if dotnet publish src/Tidewell.Desktop/Tidewell.Desktop.csproj -c Release --use-current-runtime --self-contained \
+        -p:PublishAot=true -p:PublishReadyToRun=false -o "$played" -nologo >"$build_log" 2>&1; then
+      built=native
+    else
+      echo "run-game: the native build failed here, building the runtime's one" >&2
+      rm -rf "$played"
+    fi
+  fi
+  if [[ -z $built ]] && dotnet publish src/Tidewell.Desktop/Tidewell.Desktop.csproj -c Release --use-current-runtime \
       -p:PublishReadyToRun=true -o "$played" -nologo >"$build_log" 2>&1; then
+    built=jit
+  fi
+  if [[ -z $built ]]; then
     echo "run-game: no precompiled build here, building the plain one (slower first frames)" >&2
     rm -rf "$played"
     mkdir -p "$played"
@@ -64,16 +87,23 @@ if [[ ! -f "$game" || ! -f "$stamp" ]] \
       rm -f "$build_log" "$started"
       exit 1
     fi
+    built=jit
   fi
-  # Stamped with the time the build began, so a file saved during the build still counts as new.
-  mv "$started" "$stamp"
-  rm -f "$build_log"
+  # The stamp names the kind of build and carries the time the build began, so a file saved
+  # during the build still counts as new.
+  echo "$built $wanted" >"$stamp"
+  touch -r "$started" "$stamp"
+  rm -f "$build_log" "$started"
 fi
-game=$PWD/$game
+played=$PWD/$played
+read -r kind _ <"$stamp"
 cd "$caller"
+if [[ $kind == native ]]; then
+  exec "$played/Tidewell.Desktop" "$@"
+fi
 # A steady frame allocates next to nothing, but the save's commits do, a little at a time: with the
 # default youngest-generation budget (sized from the CPU's cache, ~20 MiB here) that garbage is
-# kept resident for an hour before the first collection. 4 MiB bounds it; the native package has
-# its own budget compiled in. Only the environment sets this for a framework-dependent start.
+# kept resident for an hour before the first collection. 4 MiB bounds it; the native build has
+# its own budget compiled in. Only the environment sets this for the runtime's build.
 export DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x400000}
-exec dotnet "$game" "$@"
+exec dotnet "$played/Tidewell.Desktop.dll" "$@"

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Start-up and memory of the Linux package (native, AOT) beside the JIT build a developer runs
-# (run-game.sh's precompiled build) and a bare raylib window (bench/bare-window.c: open, clear,
+# (run-game.sh's ReadyToRun build, TIDEWELL_BUILD=jit) and a bare raylib window (bench/bare-window.c: open, clear,
 # swap, nothing else: the floor the system sets), on an Xvfb of its own:
 #   first frame   the line "first frame shown N ms after the process started", RUNS starts of each
 #                 build taking turns with the bare window (median, min, max), so a busy machine
@@ -48,7 +48,7 @@ if [[ -z ${AOT:-} ]]; then
   AOT=$work/tidewell-$version-linux-x64/tidewell
 fi
 if [[ -z ${JIT:-} ]]; then
-  ./run-game.sh --frames 1 --save-dir "$work/build-save" >/dev/null 2>&1
+  TIDEWELL_BUILD=jit ./run-game.sh --frames 1 --save-dir "$work/build-save" >/dev/null 2>&1
   JIT=src/Tidewell.Desktop/bin/Release/play/Tidewell.Desktop.dll
 fi
 clang -O2 -o "$work/bare-window" bench/bare-window.c -ldl
