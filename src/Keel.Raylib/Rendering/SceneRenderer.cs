@@ -45,8 +45,15 @@ internal sealed class SceneRenderer : IDisposable
 
         var t = camera.Transform;
         var view = new ViewProjection(t.Position, t.Forward, t.Up, camera.FieldOfViewFor(width, height), camera.NearClip, camera.FarClip, width, height);
-        SkyBackdrop.Draw(camera, view);
         var water = WaterSurface.In(scene);
+        var patch = default(WaterPatch);
+        var seaFills = false;
+        var seaShows = water is not null && WaterPass.TryPlace(water, view, out patch, out seaFills);
+        // Where the sea covers the whole view it lays every pixel's colour and depth itself, drawn first
+        // with the depth test always passing: clearing both first would only be written over, and on
+        // software GL the two clears cost as much as a pass of shading.
+        var seaFirst = seaShows && seaFills && GlDirect.Available;
+        if (!seaFirst) SkyBackdrop.Draw(camera, view);
         var lighting = FrameLighting.From(scene.Light, camera, water);
 
         // Raylib's own batch (the sky so far) must go out under the matrices it was made for.
@@ -58,9 +65,17 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         StartupTrace.Mark("sky drawn");
+        if (seaFirst)
+        {
+            GlDirect.DepthFunc(GlDirect.ALWAYS);
+            _water.Draw(water!, patch, lighting, scene.Time.Time);
+            GlDirect.RestoreDepthFunc();
+        }
+
+        // Drawn before the sea otherwise, so the sea's pixels behind boats are never shaded.
         _meshes.Draw(scene.Renderers, lighting, view);
         StartupTrace.Mark("meshes drawn");
-        if (water is not null) _water.Draw(water, lighting, scene.Time.Time, view);
+        if (seaShows && !seaFirst) _water.Draw(water!, patch, lighting, scene.Time.Time);
         StartupTrace.Mark("water drawn");
         if (water is not null && scene.ShowsEffects) _waterMarks.Draw(scene, water, view);
         StartupTrace.Mark("water marks drawn");

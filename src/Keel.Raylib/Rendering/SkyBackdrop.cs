@@ -15,7 +15,7 @@ internal static class SkyBackdrop
     public static void Draw(Camera camera, in ViewProjection view)
     {
         var horizon = ColorConvert.ToRaylib(camera.Background);
-        ClearBackground(horizon);
+        Clear(horizon);
         var y = view.HorizonY();
         if (float.IsNaN(y) || y <= 0f) return;
 
@@ -25,5 +25,18 @@ internal static class SkyBackdrop
             (byte)(horizon.B * (ZENITH_SHADE + 0.2f)),
             horizon.A);
         DrawRectangleGradientV(0, 0, view.Width, (int)MathF.Min(y, view.Height), zenith, horizon);
+    }
+
+    /// <summary>Colour, depth and the stencil with it: software GL then fills the depth buffer outright.</summary>
+    private static void Clear(Raylib_cs.Color colour)
+    {
+        if (!GlDirect.Available)
+        {
+            ClearBackground(colour);
+            return;
+        }
+
+        Raylib_cs.Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);
+        GlDirect.Clear(GlDirect.COLOR_BUFFER_BIT | GlDirect.DEPTH_BUFFER_BIT | GlDirect.STENCIL_BUFFER_BIT);
     }
 }

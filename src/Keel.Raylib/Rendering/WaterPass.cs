@@ -40,15 +40,24 @@ internal sealed class WaterPass : IDisposable
         _lighting = new LightingUniforms(shader);
     }
 
-    public void Draw(WaterSurface sea, in FrameLighting lighting, float time, in ViewProjection view)
+    /// <summary>
+    /// Where this frame's grid goes, false when no sea shows; <paramref name="fillsView"/> when the
+    /// sea then covers every pixel of the view (nothing behind it would show).
+    /// </summary>
+    public static bool TryPlace(WaterSurface sea, in ViewProjection view, out WaterPatch patch, out bool fillsView)
+    {
+        var waveHeight = MathF.Max(0f, sea.WaveHeight);
+        var (seaMin, seaMax) = Bounds(sea);
+        // The waves lift the surface by at most their height; the band is that, and a little for the far clip's rounding.
+        return WaterPatch.TryFind(view.View * view.Projection, sea.Transform.Position.Y, waveHeight + 0.05f, WaterWaves.MaxSlope(waveHeight),
+            seaMin, seaMax, out patch, out fillsView);
+    }
+
+    public void Draw(WaterSurface sea, in WaterPatch patch, in FrameLighting lighting, float time)
     {
         var waveHeight = MathF.Max(0f, sea.WaveHeight);
         var centre = sea.Transform.Position;
-        var half = MathF.Max(sea.Size, 0.01f) * 0.5f;
-        var seaMin = new Vector2(centre.X - half, centre.Z - half);
-        var seaMax = new Vector2(centre.X + half, centre.Z + half);
-        // The waves lift the surface by at most their height; the band is that, and a little for the far clip's rounding.
-        if (!WaterPatch.TryFind(view.View * view.Projection, centre.Y, waveHeight + 0.05f, seaMin, seaMax, out var patch)) return;
+        var (seaMin, seaMax) = Bounds(sea);
         EnsureGrid(patch.Columns, patch.Rows);
 
         var shader = _material.Shader;
@@ -68,13 +77,23 @@ internal sealed class WaterPass : IDisposable
         var size = new Vector2(_gridColumns, _gridRows) * patch.Cell;
         var model = Matrix4x4.CreateScale(size.X, 1f, size.Y)
             * Matrix4x4.CreateTranslation(patch.Origin.X + size.X * 0.5f, centre.Y, patch.Origin.Y + size.Y * 0.5f);
+        // Opaque: blending would read every pixel back only to keep the sea's own colour.
+        Rlgl.DisableColorBlend();
         DrawMesh(_grid, _material, Matrix4x4.Transpose(model));
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
     {
         if (_gridColumns > 0) UnloadMesh(_grid);
         UnloadMaterial(_material);
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(WaterSurface sea)
+    {
+        var centre = sea.Transform.Position;
+        var half = MathF.Max(sea.Size, 0.01f) * 0.5f;
+        return (new Vector2(centre.X - half, centre.Z - half), new Vector2(centre.X + half, centre.Z + half));
     }
 
     private void EnsureGrid(int columns, int rows)

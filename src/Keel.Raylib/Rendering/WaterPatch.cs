@@ -34,9 +34,20 @@ internal readonly record struct WaterPatch(Vector2 Origin, float Cell, int Colum
     /// <paramref name="level"/> whose waves reach <paramref name="reach"/> above and below it, within
     /// <paramref name="seaMin"/>–<paramref name="seaMax"/> on the water. False when none of it shows.
     /// </summary>
-    public static bool TryFind(in Matrix4x4 viewProjection, float level, float reach, Vector2 seaMin, Vector2 seaMax, out WaterPatch patch)
+    public static bool TryFind(in Matrix4x4 viewProjection, float level, float reach, Vector2 seaMin, Vector2 seaMax, out WaterPatch patch) =>
+        TryFind(viewProjection, level, reach, float.PositiveInfinity, seaMin, seaMax, out patch, out _);
+
+    /// <summary>
+    /// As the other overload; <paramref name="fillsView"/> also says whether the surface over the patch,
+    /// never steeper than <paramref name="maxSlope"/>, covers every pixel of the view exactly once:
+    /// the whole view looks down through the wave band (the near plane above it, the far plane below
+    /// it), every ray more steeply than the waves can rise, and the seen box lies inside the sea.
+    /// </summary>
+    public static bool TryFind(in Matrix4x4 viewProjection, float level, float reach, float maxSlope, Vector2 seaMin, Vector2 seaMax,
+        out WaterPatch patch, out bool fillsView)
     {
         patch = default;
+        fillsView = false;
         if (!Matrix4x4.Invert(viewProjection, out var toWorld)) return false;
 
         Span<Vector3> corners = stackalloc Vector3[8];
@@ -67,6 +78,8 @@ internal readonly record struct WaterPatch(Vector2 Origin, float Cell, int Colum
             }
         }
 
+        fillsView = min.X >= seaMin.X && min.Y >= seaMin.Y && max.X <= seaMax.X && max.Y <= seaMax.Y
+            && LooksDownThrough(corners, low, high, maxSlope);
         min = Vector2.Max(min, seaMin);
         max = Vector2.Min(max, seaMax);
         if (min.X > max.X || min.Y > max.Y) return false;
@@ -78,6 +91,24 @@ internal readonly record struct WaterPatch(Vector2 Origin, float Cell, int Colum
         var first = new Vector2(MathF.Floor(min.X / cell) - MARGIN_CELLS, MathF.Floor(min.Y / cell) - MARGIN_CELLS);
         var last = new Vector2(MathF.Ceiling(max.X / cell) + MARGIN_CELLS, MathF.Ceiling(max.Y / cell) + MARGIN_CELLS);
         patch = new WaterPatch(first * cell, cell, (int)(last.X - first.X), (int)(last.Y - first.Y));
+        return true;
+    }
+
+    /// <summary>
+    /// Whether each of the view's four edge rays (near corner i to far corner i + 4) starts above the
+    /// band, ends below it and falls more steeply than <paramref name="maxSlope"/>; every ray between
+    /// them then does too, and meets the surface once.
+    /// </summary>
+    private static bool LooksDownThrough(ReadOnlySpan<Vector3> corners, float low, float high, float maxSlope)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var (near, far) = (corners[i], corners[i | 4]);
+            if (near.Y <= high || far.Y >= low) return false;
+            var run = new Vector2(far.X - near.X, far.Z - near.Z).Length();
+            if (near.Y - far.Y <= maxSlope * run) return false;
+        }
+
         return true;
     }
 

@@ -51,6 +51,17 @@ public static class WaterWaves
         return height;
     }
 
+    /// <summary>
+    /// The steepest the drawn surface can be anywhere (rise over run), for <paramref name="waveHeight"/>:
+    /// every geometry wave's slope at its steepest, all in line.
+    /// </summary>
+    public static float MaxSlope(float waveHeight)
+    {
+        var slope = 0f;
+        for (var i = 0; i < GEOMETRY_WAVES; i++) slope += waveHeight * _table[i].W * MathF.Tau / _table[i].Z;
+        return MathF.Abs(slope);
+    }
+
     /// <summary>The table as GLSL constants: WAVE_COUNT and WAVE[], for the water's shaders.</summary>
     public static string GlslTable()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keel.Mathematics;
 using Keel.Raylib.Rendering;
+using Keel.Rendering;
 
 namespace Keel.Raylib.Tests.Rendering;
 
@@ -91,6 +92,83 @@ public class WaterPatchTests
     {
         var view = Camera(new Vector3(0f, 5f, 0f), pitch, far: 100f);
         Assert.False(WaterPatch.TryFind(view.View * view.Projection, 0f, REACH, _bigMin, _bigMax, out _));
+    }
+
+    public static TheoryData<string, Vector3, float, float, bool> FillCases => new()
+    {
+        // name, camera, downward pitch in degrees, wave height, whether the sea should fill the view
+        { "the boat game's camera", new Vector3(7.3f, 15f, -14.5f), 50f, 0.25f, true },
+        { "steeply down", new Vector3(0f, 30f, -5f), 80f, 0.25f, true },
+        { "low, the horizon in view", new Vector3(0f, 2f, -6f), 8f, 0.25f, false },
+        { "over the sea's edge", new Vector3(158f, 15f, 0f), 50f, 0.25f, false },
+        { "waves steeper than the shallowest ray", new Vector3(0f, 15f, 0f), 40f, 4f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FillCases))]
+    public void Where_the_sea_is_said_to_fill_the_view_every_pixel_s_ray_meets_the_waves_once_inside_the_patch(
+        string name, Vector3 position, float pitch, float waveHeight, bool fills)
+    {
+        var view = Camera(position, pitch);
+        var viewProjection = view.View * view.Projection;
+        var reach = waveHeight + 0.05f;
+        Assert.True(WaterPatch.TryFind(viewProjection, 0f, reach, WaterWaves.MaxSlope(waveHeight), _bigMin, _bigMax, out var patch, out var fillsView), name);
+        Assert.Equal(fills, fillsView);
+        if (!fillsView) return;
+
+        Assert.True(Matrix4x4.Invert(viewProjection, out var toWorld));
+        for (var px = 0; px <= WIDTH; px += 45)
+        {
+            for (var py = 0; py <= HEIGHT; py += 48)
+            {
+                var ndc = new Vector2(px * 2f / WIDTH - 1f, 1f - py * 2f / HEIGHT);
+                var near = Unproject(toWorld, ndc, -1f);
+                var far = Unproject(toWorld, ndc, 1f);
+                var crossings = Crossings(near, far, reach, waveHeight, 4.1f, out var first);
+                Assert.True(crossings == 1, $"{name}: the ray through pixel ({px}, {py}) meets the waves {crossings} times");
+                var inside = first.X >= patch.Origin.X && first.X <= patch.Origin.X + patch.Size.X
+                    && first.Y >= patch.Origin.Y && first.Y <= patch.Origin.Y + patch.Size.Y
+                    && first.X >= _bigMin.X && first.X <= _bigMax.X && first.Y >= _bigMin.Y && first.Y <= _bigMax.Y;
+                Assert.True(inside, $"{name}: pixel ({px}, {py}) sees the waves at {first}, outside {patch} or the sea");
+            }
+        }
+    }
+
+    private static Vector3 Unproject(in Matrix4x4 toWorld, Vector2 ndc, float depth)
+    {
+        var clip = Vector4.Transform(new Vector4(ndc, depth, 1f), toWorld);
+        return new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
+    }
+
+    /// <summary>How often the segment crosses the wave surface, marched in small steps through the band; where it first does.</summary>
+    private static int Crossings(Vector3 from, Vector3 to, float reach, float waveHeight, float time, out Vector2 first)
+    {
+        first = new Vector2(float.NaN);
+        // Only the stretch inside the band can cross: from where it enters the top to where it leaves the bottom.
+        var (t0, t1) = (0f, 1f);
+        if (from.Y != to.Y)
+        {
+            var (a, b) = ((reach - from.Y) / (to.Y - from.Y), (-reach - from.Y) / (to.Y - from.Y));
+            (t0, t1) = (MathF.Max(0f, MathF.Min(a, b)), MathF.Min(1f, MathF.Max(a, b)));
+        }
+
+        var steps = Math.Max(2, (int)(Vector3.Distance(from, to) * (t1 - t0) / 0.01f));
+        var crossings = 0;
+        var above = true;
+        for (var i = 0; i <= steps; i++)
+        {
+            var p = Vector3.Lerp(from, to, t0 + (t1 - t0) * i / steps);
+            var isAbove = p.Y > WaterWaves.HeightAt(new Vector2(p.X, p.Z), time, waveHeight, out _);
+            if (i > 0 && isAbove != above)
+            {
+                crossings++;
+                if (crossings == 1) first = new Vector2(p.X, p.Z);
+            }
+
+            above = isAbove;
+        }
+
+        return crossings;
     }
 
     private static ViewProjection Camera(Vector3 position, float pitch, float far = 500f)

@@ -26,6 +26,27 @@ public class WaterWavesTests
         Assert.InRange(height, -reach, reach);
     }
 
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(1.5f)]
+    public void No_slope_anywhere_is_steeper_than_the_largest_one_given_and_all_waves_in_line_reach_it(float waveHeight)
+    {
+        var limit = WaterWaves.MaxSlope(waveHeight);
+        var steepest = 0f;
+        for (var x = -40f; x <= 40f; x += 0.37f)
+        {
+            for (var z = -40f; z <= 40f; z += 0.41f)
+            {
+                WaterWaves.HeightAt(new Vector2(x, z), 7.3f, waveHeight, out var slope);
+                steepest = MathF.Max(steepest, slope.Length());
+            }
+        }
+
+        Assert.True(steepest <= limit * 1.0001f, $"slope {steepest} past the limit {limit}");
+        // Tight enough to be worth using: the sampled waves come within a third of it.
+        Assert.True(steepest >= limit * 0.67f, $"limit {limit} is far above the steepest slope seen, {steepest}");
+    }
+
     [Fact]
     public void The_shader_s_table_holds_every_wave_and_says_how_many_are_geometry()
     {
