@@ -38,6 +38,8 @@ internal sealed class LitMeshPass : IDisposable
     private readonly int _instanceLoc;
     private readonly int _mvpLoc;
     private readonly LightingUniforms _lighting;
+    /// <summary>Whether this frame's gathering holds a renderer whose colour is not fully opaque.</summary>
+    private bool _seeThrough;
 
     public LitMeshPass(DebugLog log)
     {
@@ -73,7 +75,10 @@ internal sealed class LitMeshPass : IDisposable
         Rlgl.EnableShader(_shader.Id);
         // Each instance brings its own placement: the shader's mvp is the camera's alone.
         Rlgl.SetUniformMatrix(_mvpLoc, Matrix4x4.Transpose(view.View * view.Projection));
+        // With nothing see-through, blending would only read every pixel back to keep the mesh's own colour.
+        if (!_seeThrough) Rlgl.DisableColorBlend();
         for (var slot = 0; slot < _batches.Length; slot++) _buffers[slot].Draw(_meshes[slot], _batches[slot], _counts[slot], (uint)_instanceLoc);
+        if (!_seeThrough) Rlgl.EnableColorBlend();
         Rlgl.DisableShader();
     }
 
@@ -87,6 +92,7 @@ internal sealed class LitMeshPass : IDisposable
     private void Gather(RendererRegistry renderers, Vector3 eye, in ViewProjection view)
     {
         Array.Clear(_counts);
+        _seeThrough = false;
         var frustum = new ViewFrustum(view.View * view.Projection);
         // The view's third column is minus the camera's forward; M22 is the focal length over half the height.
         var forward = new Vector3(-view.View.M13, -view.View.M23, -view.View.M33);
@@ -108,6 +114,7 @@ internal sealed class LitMeshPass : IDisposable
             ref var batch = ref _batches[slot];
             if (_counts[slot] == batch.Length) Array.Resize(ref batch, batch.Length * 2);
             batch[_counts[slot]++] = InstancePacking.Pack(world, renderer.Color);
+            _seeThrough |= renderer.Color.A < 255;
         }
     }
 }
