@@ -9,7 +9,6 @@ internal sealed class FrameDrawer(SceneRenderer renderer, SceneTarget target, Ui
 {
     public void Draw(Scene scene)
     {
-        ui.Settle();
         target.Draw(scene, renderer, renderScale);
         Keel.Diagnostics.StartupTrace.Mark("scene drawn");
         ui.Draw(scene.Ui.BuildDrawList(), scene.Ui.Sprites);

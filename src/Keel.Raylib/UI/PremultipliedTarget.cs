@@ -8,12 +8,10 @@ namespace Keel.Raylib.UI;
 /// with coverage adding up for alpha, so laying it with (one, one minus alpha) puts on screen what
 /// drawing the same things straight onto the window gives, to within 8-bit rounding. Its texture
 /// samples nearest, so laid at its own size on whole pixels each texel lands on one pixel.
-/// What is drawn goes into a render target made for the recording, whose pixels are copied into a
-/// plain texture at the start of the next frame (<see cref="Settle"/>), when software GL has long
-/// finished them, and the target let go: software GL remembers a texture it has drawn into, and
-/// laying such a texture later makes it finish the frame's pixels so far in the middle of the
-/// frame, in every frame that lays it. A texture filled by copying is never one. Until the copy the
-/// render target itself is laid.
+/// What is drawn goes into a render target made for the recording, whose pixels are then copied into
+/// a plain texture and the target let go: software GL remembers a texture it has drawn into, and
+/// laying such a texture later makes it finish the frame's pixels so far in the middle of the frame,
+/// in every frame that lays it. A texture filled by copying is never one.
 /// </summary>
 internal sealed class PremultipliedTarget : IDisposable
 {
@@ -27,18 +25,16 @@ internal sealed class PremultipliedTarget : IDisposable
     private Texture2D _texture;
     private RenderTexture2D _target;
     private bool _recording;
-    private bool _unsettled;
 
     public bool IsLoaded => _texture.Id != 0;
 
     /// <summary>Stored bottom row first, as a render target is: read it upside down.</summary>
-    public Texture2D Texture => _unsettled ? _target.Texture : _texture;
+    public Texture2D Texture => _texture;
 
     /// <summary>Starts drawing into the image at this size, cleared; false when there is no render target to draw into.</summary>
     public bool BeginRecord(int width, int height)
     {
         if (!EnsureTexture(width, height)) return false;
-        ReleaseTarget();
         _target = LoadColorOnly(width, height, out var loaded);
         if (!loaded) return false;
         _recording = true;
@@ -49,43 +45,29 @@ internal sealed class PremultipliedTarget : IDisposable
         return true;
     }
 
-    public void EndRecord()
+    public unsafe void EndRecord()
     {
         if (!_recording) return;
         EndBlendMode();
         EndTextureMode();
         _recording = false;
-        _unsettled = true;
-    }
-
-    /// <summary>
-    /// Copies a picture drawn in an earlier frame into the plain texture and lets its render target go.
-    /// Call before anything of the frame is drawn: reading the pixels back then waits for nothing.
-    /// </summary>
-    public unsafe void Settle()
-    {
-        if (!_unsettled) return;
         var (width, height) = (_texture.Width, _texture.Height);
         var pixels = Rlgl.ReadTexturePixels(_target.Texture.Id, width, height, PixelFormat.UncompressedR8G8B8A8);
-        if (pixels == null) return;
-        Rlgl.UpdateTexture(_texture.Id, 0, 0, width, height, PixelFormat.UncompressedR8G8B8A8, pixels);
-        MemFree(pixels);
-        ReleaseTarget();
+        if (pixels != null)
+        {
+            Rlgl.UpdateTexture(_texture.Id, 0, 0, width, height, PixelFormat.UncompressedR8G8B8A8, pixels);
+            MemFree(pixels);
+        }
+
+        UnloadRenderTexture(_target);
+        _target = default;
     }
 
     public void Dispose()
     {
-        ReleaseTarget();
         if (_texture.Id == 0) return;
         Rlgl.UnloadTexture(_texture.Id);
         _texture = default;
-    }
-
-    private void ReleaseTarget()
-    {
-        if (_target.Id != 0) UnloadRenderTexture(_target);
-        _target = default;
-        _unsettled = false;
     }
 
     private unsafe bool EnsureTexture(int width, int height)

@@ -77,12 +77,6 @@ internal sealed class SpriteStamps(SpritePainter painter) : IDisposable
         _table.Clear();
     }
 
-    /// <summary>Copies the stamps made in the last frame out of their render targets (<see cref="PremultipliedTarget.Settle"/>).</summary>
-    public void Settle()
-    {
-        foreach (var picture in _pictures) picture?.Settle();
-    }
-
     public void Dispose()
     {
         foreach (var picture in _pictures) picture?.Dispose();

@@ -17,9 +17,6 @@ internal sealed class UiPicture : IDisposable
 
     public void EndRecord() => _target.EndRecord();
 
-    /// <summary>See <see cref="PremultipliedTarget.Settle"/>.</summary>
-    public void Settle() => _target.Settle();
-
     /// <summary>Lays the picture over what the window holds, only in the areas <paramref name="covered"/> says hold something.</summary>
     public void Composite(CoveredRows covered)
     {

@@ -95,13 +95,6 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Call at the start of a frame, before anything is drawn: the pictures drawn in the last one are copied out of their render targets.</summary>
-    public void Settle()
-    {
-        _picture.Settle();
-        _stamps.Settle();
-    }
-
     public void Dispose()
     {
         _picture.Dispose();
