@@ -21,7 +21,6 @@ internal static unsafe class GlDirect
     private static bool _looked;
     private static delegate* unmanaged<uint, void> _clear;
     private static delegate* unmanaged<int, void> _depthFunc;
-    private static delegate* unmanaged<int, int*, void> _getIntegerv;
     private static int _usualDepthFunc = GL_LEQUAL;
 
     /// <summary>True once the window's GL is up and the calls were found. Call only on the drawing thread.</summary>
@@ -53,9 +52,8 @@ internal static unsafe class GlDirect
         var depthFunc = Find("glDepthFunc");
         var getIntegerv = Find("glGetIntegerv");
         if (clear == 0 || depthFunc == 0 || getIntegerv == 0) return;
-        _getIntegerv = (delegate* unmanaged<int, int*, void>)getIntegerv;
         var usual = 0;
-        _getIntegerv(GL_DEPTH_FUNC, &usual);
+        ((delegate* unmanaged<int, int*, void>)getIntegerv)(GL_DEPTH_FUNC, &usual);
         if (usual != 0) _usualDepthFunc = usual;
         _depthFunc = (delegate* unmanaged<int, void>)depthFunc;
         _clear = (delegate* unmanaged<uint, void>)clear;
