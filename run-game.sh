@@ -63,26 +63,23 @@ if [[ ! -f "$stamp" || $asked != "$wanted" ]] \
   started=$(mktemp)
   rm -f "$stamp"
   # One kind of build at a time in the folder: a native executable beside an old .dll would start the wrong one.
-  rm -rf "$played"
+  attempt() { rm -rf "$played"; "$@" -o "$played" -nologo >"$build_log" 2>&1; }
+  project=src/Tidewell.Desktop/Tidewell.Desktop.csproj
   built=""
   if [[ $wanted == native ]]; then
-    if dotnet publish src/Tidewell.Desktop/Tidewell.Desktop.csproj -c Release --use-current-runtime --self-contained \
-        -p:PublishAot=true -p:PublishReadyToRun=false -o "$played" -nologo >"$build_log" 2>&1; then
+    if attempt dotnet publish "$project" -c Release --use-current-runtime --self-contained \
+        -p:PublishAot=true -p:PublishReadyToRun=false; then
       built=native
     else
       echo "run-game: the native build failed here, building the runtime's one" >&2
-      rm -rf "$played"
     fi
   fi
-  if [[ -z $built ]] && dotnet publish src/Tidewell.Desktop/Tidewell.Desktop.csproj -c Release --use-current-runtime \
-      -p:PublishReadyToRun=true -o "$played" -nologo >"$build_log" 2>&1; then
+  if [[ -z $built ]] && attempt dotnet publish "$project" -c Release --use-current-runtime -p:PublishReadyToRun=true; then
     built=jit
   fi
   if [[ -z $built ]]; then
     echo "run-game: no precompiled build here, building the plain one (slower first frames)" >&2
-    rm -rf "$played"
-    mkdir -p "$played"
-    if ! dotnet build src/Tidewell.Desktop/Tidewell.Desktop.csproj -c Release -o "$played" -nologo >"$build_log" 2>&1; then
+    if ! attempt dotnet build "$project" -c Release; then
       cat "$build_log" >&2
       rm -f "$build_log" "$started"
       exit 1
