@@ -4,22 +4,16 @@
 # Tidewell.Desktop.dll, else run-game.sh's), and `seed_heavy` for the heaviest state a player reaches.
 
 save=$(mktemp -d)
-xvfb_pid=""
+xvfb=""
 cleanup() {
-  [[ -n "$xvfb_pid" ]] && kill "$xvfb_pid" 2>/dev/null || true
+  [[ -n "$xvfb" ]] && kill "$xvfb" 2>/dev/null || true
   rm -rf "$save"
 }
 trap cleanup EXIT
 
 if [[ -z "${DISPLAY:-}" ]]; then
-  for number in $(seq 120 199); do
-    [[ -e /tmp/.X${number}-lock || -e /tmp/.X11-unix/X${number} ]] && continue
-    Xvfb ":$number" -screen 0 1200x2000x24 -nolisten tcp >/dev/null 2>&1 &
-    xvfb_pid=$!
-    export DISPLAY=":$number"
-    for _ in $(seq 50); do [[ -e /tmp/.X11-unix/X${number} ]] && break; sleep 0.1; done
-    break
-  done
+  source tools/own-xvfb.sh
+  own_xvfb 1200x2000
 fi
 
 # A command, not a function, so /usr/bin/time can run it too.

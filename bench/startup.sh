@@ -32,14 +32,8 @@ cleanup() {
 }
 trap cleanup EXIT
 
-display=:$((300 + RANDOM % 400))
-Xvfb "$display" -screen 0 1200x2000x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-for ((i = 0; i < 300; i++)); do
-  DISPLAY=$display xdotool getdisplaygeometry >/dev/null 2>&1 && break
-  sleep 0.1
-done
-export DISPLAY=$display
+source tools/own-xvfb.sh
+own_xvfb 1200x2000
 
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | head -1)
 if [[ -z ${AOT:-} ]]; then

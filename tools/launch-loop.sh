@@ -44,11 +44,11 @@ for tool in Xvfb dotnet timeout; do
 done
 
 work=$(mktemp -d "${TMPDIR:-/tmp}/launch-loop.XXXXXX")
-xvfb_pid=""
+xvfb=""
 cleanup() {
-  if [[ -n $xvfb_pid ]] && kill -0 "$xvfb_pid" 2>/dev/null; then
-    kill -TERM "$xvfb_pid" 2>/dev/null || true
-    wait "$xvfb_pid" 2>/dev/null || true
+  if [[ -n $xvfb ]] && kill -0 "$xvfb" 2>/dev/null; then
+    kill -TERM "$xvfb" 2>/dev/null || true
+    wait "$xvfb" 2>/dev/null || true
   fi
   rm -rf "$work"
 }
@@ -65,20 +65,10 @@ if [[ -z $dll ]]; then
 fi
 [[ -f $dll ]] || { echo "launch-loop: no game at $dll" >&2; exit 1; }
 
-# Xvfb picks a free display number itself and writes it once it takes connections; no probe
-# client is needed to tell when it is up.
-exec {numberfd}>"$work/display"
-Xvfb -displayfd "$numberfd" -screen 0 1200x2000x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-exec {numberfd}>&-
-for _ in $(seq 100); do
-  [[ -s $work/display ]] && break
-  kill -0 "$xvfb_pid" 2>/dev/null || { cat "$work/xvfb.log" >&2; echo "launch-loop: Xvfb did not start" >&2; exit 1; }
-  sleep 0.1
-done
-[[ -s $work/display ]] || { echo "launch-loop: Xvfb gave no display number within 10 s" >&2; exit 1; }
-display=":$(tr -d '[:space:]' <"$work/display")"
-echo "launch-loop: $count launches of $dll with --frames $frames on Xvfb $display (pid $xvfb_pid)" >&2
+source tools/own-xvfb.sh
+own_xvfb 1200x2000 || { echo "launch-loop: Xvfb did not start" >&2; exit 1; }
+display=$DISPLAY
+echo "launch-loop: $count launches of $dll with --frames $frames on Xvfb $display (pid $xvfb)" >&2
 
 mkdir -p "$work/save"
 deadline=$((SECONDS + minutes * 60))

@@ -54,15 +54,10 @@ if ((build)); then
   grep '^package: dist/' "$work/package.log" || true
 fi
 
-# A virtual display of our own; polled until it answers, since a loaded machine can be slow to start one.
-display=:$((300 + RANDOM % 400))
-Xvfb "$display" -screen 0 1200x2000x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-for ((i = 0; i < 300; i++)); do
-  DISPLAY=$display xdotool getdisplaygeometry >/dev/null 2>&1 && break
-  sleep 0.1
-done
-DISPLAY=$display xdotool getdisplaygeometry >/dev/null 2>&1 || { echo "smoke: Xvfb on $display did not answer" >&2; exit 1; }
+# A virtual display of our own.
+source tools/own-xvfb.sh
+own_xvfb 1200x2000 || { echo "smoke: no virtual display" >&2; exit 1; }
+display=$DISPLAY
 
 # Every saved key with its value, one a line, in key order.
 saved() { sqlite3 "$1/progress.db" 'SELECT key || "=" || value FROM prefs ORDER BY key'; }

@@ -21,8 +21,5 @@ cleanup() {
 }
 trap cleanup EXIT
 
-display=:$((200 + RANDOM % 500))
-Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-sleep 1
-export DISPLAY=$display
+source tools/own-xvfb.sh
+own_xvfb 1280x1024
